@@ -1,0 +1,331 @@
+using Burrik.Engine.Diagnostics;
+
+namespace Burrik.Engine;
+
+/// <summary>
+/// Calls components at their lifecycle moments and keeps the lists the frame walks.
+/// Lists keep holes (null) while they are walked and are compacted between frames, so
+/// adding or removing during a frame never disturbs the walk and never allocates.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Component?> _all = new(1024);
+    private readonly List<Component?> _updaters = new(256);
+    private readonly List<Component?> _lateUpdaters = new(64);
+    private readonly List<Component> _startQueue = new(64);
+    private readonly List<Component> _startWork = new(64);
+    private readonly List<GameObject> _destroyObjects = new();
+    private readonly List<Component> _destroyComponents = new();
+    private readonly List<(GameObject obj, float at)> _destroyLater = new();
+    private readonly List<Component> _batch = new();
+    private int _batchDepth;
+    private int _holesAll, _holesUpdate, _holesLate;
+
+    public Lifecycle(World world) => _world = world;
+
+    public void Register(Component c)
+    {
+        c.registryIndex = _all.Count;
+        _all.Add(c);
+        var (update, late) = Component.OverridesOf(c.GetType());
+        if (update) { c.updateIndex = _updaters.Count; _updaters.Add(c); }
+        if (late) { c.lateUpdateIndex = _lateUpdaters.Count; _lateUpdaters.Add(c); }
+    }
+
+    private void Unregister(Component c)
+    {
+        if (c.registryIndex >= 0) { _all[c.registryIndex] = null; c.registryIndex = -1; _holesAll++; }
+        if (c.updateIndex >= 0) { _updaters[c.updateIndex] = null; c.updateIndex = -1; _holesUpdate++; }
+        if (c.lateUpdateIndex >= 0) { _lateUpdaters[c.lateUpdateIndex] = null; c.lateUpdateIndex = -1; _holesLate++; }
+    }
+
+    public void BeginBatch() => _batchDepth++;
+
+    public void EndBatch()
+    {
+        if (--_batchDepth > 0) return;
+        // Awake everything first, so every OnEnable sees a fully created tree.
+        for (int i = 0; i < _batch.Count; i++)
+        {
+            var c = _batch[i];
+            if (!c.destroyed && !c.awakened && c.gameObject.activeInHierarchy) CallAwake(c);
+        }
+        var work = _batch.ToArray();
+        _batch.Clear();
+        foreach (var c in work)
+            if (!c.destroyed && c.isActiveAndEnabled && !c.enabledCalled) CallEnable(c);
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (_batchDepth > 0) { _batch.Add(c); return; }
+        if (!c.gameObject.activeInHierarchy) return;
+        CallAwake(c);
+        if (c.isActiveAndEnabled && !c.enabledCalled) CallEnable(c);
+    }
+
+    public void RefreshEnabled(Component c)
+    {
+        if (c.destroyed || !c.gameObject.activeInHierarchy) return;
+        if (_batchDepth > 0 && _batch.Contains(c)) return;
+        if (c.enabled && !c.enabledCalled)
+        {
+            if (!c.awakened) CallAwake(c);
+            CallEnable(c);
+        }
+        else if (!c.enabled && c.enabledCalled) CallDisable(c);
+    }
+
+    public void HierarchyActivationChanged(GameObject obj, bool nowActive)
+    {
+        if (nowActive)
+        {
+            // Awake the whole subtree before enabling any of it.
+            WalkAwake(obj);
+            WalkEnable(obj);
+        }
+        else WalkDisable(obj);
+    }
+
+    private void WalkAwake(GameObject obj)
+    {
+        if (!obj.activeInHierarchy) return;
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.awakened && !c.destroyed && !InBatch(c)) CallAwake(c);
+        }
+        var ch = obj.transform.children;
+        for (int i = 0; i < ch.Count; i++) WalkAwake(ch[i].gameObject);
+    }
+
+    private void WalkEnable(GameObject obj)
+    {
+        if (!obj.activeInHierarchy) return;
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (c.enabled && !c.enabledCalled && !c.destroyed && c.awakened && !InBatch(c)) CallEnable(c);
+        }
+        var ch = obj.transform.children;
+        for (int i = 0; i < ch.Count; i++) WalkEnable(ch[i].gameObject);
+    }
+
+    private void WalkDisable(GameObject obj)
+    {
+        var comps = obj.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            _world.Routines.StopAll(c);
+            if (c.enabledCalled) CallDisable(c);
+        }
+        var ch = obj.transform.children;
+        for (int i = 0; i < ch.Count; i++)
+            if (ch[i].gameObject.activeSelf) WalkDisable(ch[i].gameObject);
+    }
+
+    private bool InBatch(Component c) => _batchDepth > 0 && _batch.Contains(c);
+
+    private void CallAwake(Component c)
+    {
+        c.awakened = true;
+        Guard(c, "Awake", static x => x.Awake());
+    }
+
+    private void CallEnable(Component c)
+    {
+        c.enabledCalled = true;
+        if (!c.started) _startQueue.Add(c);
+        Guard(c, "OnEnable", static x => x.OnEnable());
+    }
+
+    private void CallDisable(Component c)
+    {
+        c.enabledCalled = false;
+        Guard(c, "OnDisable", static x => x.OnDisable());
+    }
+
+    /// <summary>A failing component is logged and skipped; the frame goes on.</summary>
+    private static void Guard(Component c, string moment, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception e) { Log.Error($"{moment} of {c} failed: {e}"); }
+    }
+
+    public void RunStarts()
+    {
+        if (_startQueue.Count == 0) return;
+        _startWork.Clear();
+        _startWork.AddRange(_startQueue);
+        _startQueue.Clear();
+        foreach (var c in _startWork)
+        {
+            if (c.started || c.destroyed || !c.isActiveAndEnabled) { if (!c.started && !c.destroyed) _startQueue.Add(c); continue; }
+            c.started = true;
+            Guard(c, "Start", static x => x.Start());
+        }
+        _startWork.Clear();
+    }
+
+    public void RunUpdates()
+    {
+        int n = _updaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _updaters[i];
+            if (c == null || !c.started || !c.enabledCalled) continue;
+            try { c.Update(); }
+            catch (Exception e) { Log.Error($"Update of {c} failed: {e}"); }
+        }
+    }
+
+    public void RunLateUpdates()
+    {
+        int n = _lateUpdaters.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _lateUpdaters[i];
+            if (c == null || !c.started || !c.enabledCalled) continue;
+            try { c.LateUpdate(); }
+            catch (Exception e) { Log.Error($"LateUpdate of {c} failed: {e}"); }
+        }
+    }
+
+    public void QueueDestroy(GameObject obj)
+    {
+        if (obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        _destroyObjects.Add(obj);
+    }
+
+    public void QueueDestroy(Component c)
+    {
+        if (c.destroyQueued) return;
+        c.destroyQueued = true;
+        _destroyComponents.Add(c);
+    }
+
+    public void DestroyLater(GameObject obj, float delay) => _destroyLater.Add((obj, _world.Time.Time + delay));
+
+    public void FlushDestroys()
+    {
+        if (_destroyLater.Count > 0)
+        {
+            float now = _world.Time.Time;
+            for (int i = _destroyLater.Count - 1; i >= 0; i--)
+            {
+                if (_destroyLater[i].at > now) continue;
+                QueueDestroy(_destroyLater[i].obj);
+                _destroyLater.RemoveAt(i);
+            }
+        }
+        // Destroying may queue more (OnDestroy that destroys), so loop until calm.
+        while (_destroyObjects.Count > 0 || _destroyComponents.Count > 0)
+        {
+            if (_destroyComponents.Count > 0)
+            {
+                var comps = _destroyComponents.ToArray();
+                _destroyComponents.Clear();
+                foreach (var c in comps) DestroyComponentNow(c);
+            }
+            if (_destroyObjects.Count > 0)
+            {
+                var objs = _destroyObjects.ToArray();
+                _destroyObjects.Clear();
+                foreach (var o in objs) DestroyNow(o);
+            }
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.destroyed) return;
+        _world.Routines.StopAll(c);
+        if (c.enabledCalled) CallDisable(c);
+        if (c.awakened) Guard(c, "OnDestroy", static x => x.OnDestroy());
+        c.destroyed = true;
+        c.gameObject.components.Remove(c);
+        Unregister(c);
+        _world.Singletons.Forget(c);
+    }
+
+    /// <summary>Destroys an object tree at once: disable notices first, then destroy notices, children first.</summary>
+    public void DestroyNow(GameObject obj)
+    {
+        if (obj.destroyed) return;
+        if (obj.activeInHierarchy) WalkDisable(obj);
+        DestroyTree(obj);
+        var parent = obj.transform.parent;
+        if (parent != null) parent.children.Remove(obj.transform);
+        else obj.scene.roots.Remove(obj);
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        var ch = obj.transform.children;
+        for (int i = ch.Count - 1; i >= 0; i--) DestroyTree(ch[i].gameObject);
+        var comps = obj.components;
+        for (int i = comps.Count - 1; i >= 0; i--)
+        {
+            var c = comps[i];
+            _world.Routines.StopAll(c);
+            if (c.awakened) Guard(c, "OnDestroy", static x => x.OnDestroy());
+            c.destroyed = true;
+            Unregister(c);
+            _world.Singletons.Forget(c);
+        }
+        obj.destroyed = true;
+    }
+
+    public void Compact()
+    {
+        if (_holesAll > 256 && _holesAll > _all.Count / 4) { CompactList(_all, static (c, i) => c.registryIndex = i); _holesAll = 0; }
+        if (_holesUpdate > 64 && _holesUpdate > _updaters.Count / 4) { CompactList(_updaters, static (c, i) => c.updateIndex = i); _holesUpdate = 0; }
+        if (_holesLate > 64 && _holesLate > _lateUpdaters.Count / 4) { CompactList(_lateUpdaters, static (c, i) => c.lateUpdateIndex = i); _holesLate = 0; }
+    }
+
+    private static void CompactList(List<Component?> list, Action<Component, int> setIndex)
+    {
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+        {
+            var c = list[r];
+            if (c == null) continue;
+            list[w] = c;
+            setIndex(c, w);
+            w++;
+        }
+        list.RemoveRange(w, list.Count - w);
+    }
+
+    /// <summary>The first component of type T on an active object, in creation order.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        for (int i = 0; i < _all.Count; i++)
+            if (_all[i] is T t && _all[i]!.gameObject.activeInHierarchy && !_all[i]!.destroyQueued) return t;
+        return null;
+    }
+
+    public void FindAll<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        for (int i = 0; i < _all.Count; i++)
+            if (_all[i] is T t && (includeInactive || _all[i]!.gameObject.activeInHierarchy)) results.Add(t);
+    }
+
+    /// <summary>Sends an app notice to every awake component of live objects.</summary>
+    public void Broadcast(Action<Component> notice)
+    {
+        int n = _all.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _all[i];
+            if (c == null || !c.awakened || c.destroyed) continue;
+            try { notice(c); }
+            catch (Exception e) { Log.Error($"App notice to {c} failed: {e}"); }
+        }
+    }
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Burrik.Engine.Input;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
+
+/// <summary>One touch: its position in game-view pixels (origin bottom-left, y up) and its phase.</summary>
+public readonly record struct Touch(int fingerId, Vector2 position, TouchPhase phase);
+
+/// <summary>
+/// The touch state of this frame. The shell feeds it (the mouse in the window, injected touches in
+/// tests); the game reads a touch count and the first touch's position.
+/// </summary>
+public sealed class InputState
+{
+    private bool _down;
+    private bool _wasDown;
+    private Vector2 _position;
+
+    /// <summary>Number of touches down this frame (0 or 1: the mouse is a single finger).</summary>
+    public int touchCount => _down ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || !_down) throw new ArgumentOutOfRangeException(nameof(index));
+        var phase = !_wasDown ? TouchPhase.Began : TouchPhase.Moved;
+        return new Touch(0, _position, phase);
+    }
+
+    /// <summary>Where the pointer is (also when no touch is down), in game-view pixels.</summary>
+    public Vector2 pointerPosition => _position;
+
+    /// <summary>The touch went down during this frame.</summary>
+    public bool touchBegan => _down && !_wasDown;
+
+    /// <summary>The touch was lifted during this frame.</summary>
+    public bool touchEnded => !_down && _wasDown;
+
+    /// <summary>The shell reports the pointer for the coming frame.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        _position = position;
+        _down = down;
+    }
+
+    internal void EndFrame() => _wasDown = _down;
+}
