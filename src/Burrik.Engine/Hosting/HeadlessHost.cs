@@ -24,7 +24,7 @@ public sealed class HeadlessHost
     /// <summary>One frame; the wall clock moves with it.</summary>
     public void Step(float deltaTime = DefaultFrame)
     {
-        Clock.Advance(TimeSpan.FromSeconds(Math.Max(0, deltaTime)));
+        if (float.IsFinite(deltaTime) && deltaTime > 0) Clock.Advance(TimeSpan.FromSeconds(deltaTime));
         World.Step(deltaTime);
     }
 
