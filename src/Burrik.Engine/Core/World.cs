@@ -41,6 +41,23 @@ public sealed class World
     /// <summary>Runs after late updates, before destroys are flushed.</summary>
     public event Action<World>? EndOfFrame;
 
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Action> _posted = new();
+
+    /// <summary>
+    /// Hands work from another thread (service callbacks) to the main thread: it runs at the start
+    /// of the next frame, in the order posted, before any component updates.
+    /// </summary>
+    public void Post(Action action) => _posted.Enqueue(action);
+
+    private void RunPosted()
+    {
+        while (_posted.TryDequeue(out var a))
+        {
+            try { a(); }
+            catch (Exception e) { Log.Error($"Posted work failed: {e}"); }
+        }
+    }
+
     public bool IsPaused { get; private set; }
     public bool HasQuit { get; private set; }
 
@@ -66,6 +83,7 @@ public sealed class World
     {
         _current = this;
         Time.Advance(rawDelta);
+        RunPosted();
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.Resume();
