@@ -10,7 +10,7 @@ namespace Burrik.Engine;
 /// Everything one running game owns: scenes, objects, time, routines, tweens, input, settings.
 /// The shell (window loop or headless host) calls <see cref="Step"/> once per frame.
 ///
-/// Frame order: starts, updates, routines, tweens, late updates (physics and rendering hook in via
+/// Frame order: posted work, starts, updates, routines, tweens, late updates (physics and rendering hook in via
 /// <see cref="AfterUpdate"/> and <see cref="EndOfFrame"/>), destroy flush, pending scene loads.
 /// </summary>
 public sealed class World
