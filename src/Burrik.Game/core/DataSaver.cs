@@ -1,0 +1,40 @@
+using Burrik.Engine;
+
+namespace Burrik.Game;
+
+/// <summary>
+/// Flushes the settings store at the right moments: subscribers write their in-memory state when
+/// asked, and the store is saved when the app is paused or quits. A scene change only asks them to
+/// write (no flush).
+/// </summary>
+public sealed class DataSaver : Component
+{
+    /// <summary>Components subscribe a method that writes their state into the store.</summary>
+    public static event Action? OnSaveSettings;
+
+    protected internal override void Awake() => SceneLoader.OnSceneChange += HandleSceneChange;
+
+    protected internal override void OnDestroy() => SceneLoader.OnSceneChange -= HandleSceneChange;
+
+    /// <summary>Every subscriber writes, then the store is made durable.</summary>
+    public static void SaveSettings()
+    {
+        OnSaveSettings?.Invoke();
+        World.CurrentOrNull?.Settings.Save();
+    }
+
+    /// <summary>Subscribers write without a flush (used at the start of a scene change).</summary>
+    public static void InvokeSaveRequest() => OnSaveSettings?.Invoke();
+
+    private void HandleSceneChange(string? current, string next) => InvokeSaveRequest();
+
+    protected internal override void OnApplicationPause(bool paused)
+    {
+        if (paused) SaveSettings();
+    }
+
+    protected internal override void OnApplicationQuit() => SaveSettings();
+
+    /// <summary>Test seam: forgets every subscriber (the event is static, like the engine's).</summary>
+    internal static void ClearSubscribersForTests() => OnSaveSettings = null;
+}
