@@ -12,9 +12,9 @@ public sealed class DataSaver : Component
     /// <summary>Components subscribe a method that writes their state into the store.</summary>
     public static event Action? OnSaveSettings;
 
-    protected internal override void Awake() => SceneLoader.OnSceneChange += HandleSceneChange;
+    protected override void Awake() => SceneLoader.OnSceneChange += HandleSceneChange;
 
-    protected internal override void OnDestroy() => SceneLoader.OnSceneChange -= HandleSceneChange;
+    protected override void OnDestroy() => SceneLoader.OnSceneChange -= HandleSceneChange;
 
     /// <summary>Every subscriber writes, then the store is made durable.</summary>
     public static void SaveSettings()
@@ -28,12 +28,12 @@ public sealed class DataSaver : Component
 
     private void HandleSceneChange(string? current, string next) => InvokeSaveRequest();
 
-    protected internal override void OnApplicationPause(bool paused)
+    protected override void OnApplicationPause(bool paused)
     {
         if (paused) SaveSettings();
     }
 
-    protected internal override void OnApplicationQuit() => SaveSettings();
+    protected override void OnApplicationQuit() => SaveSettings();
 
     /// <summary>Test seam: forgets every subscriber (the event is static, like the engine's).</summary>
     internal static void ClearSubscribersForTests() => OnSaveSettings = null;
