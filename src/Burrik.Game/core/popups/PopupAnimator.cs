@@ -1,0 +1,74 @@
+using Burrik.Engine;
+using Burrik.Engine.Tweens;
+
+namespace Burrik.Game;
+
+/// <summary>
+/// Every panel, fade and popup opens and closes through this: an open/close state, open and close
+/// events, and animations that interrupt each other from wherever they stand. Variants only supply
+/// the two animations.
+/// </summary>
+public abstract class PopupAnimator : Component
+{
+    /// <summary>Open automatically whenever the object becomes enabled (scene value).</summary>
+    public bool openOnEnable;
+
+    /// <summary>The object is activated when opening and deactivated when a closing completes.</summary>
+    public bool _deactivatesOnClose = true;
+
+    /// <summary>Fired when a close animation has completed.</summary>
+    public event Action? OnClose;
+
+    /// <summary>Fired when an open animation has completed.</summary>
+    public event Action? OnOpen;
+
+    protected Sequence? _openSequence;
+    protected Sequence? _closeSequence;
+
+    /// <summary>True from the start of an opening until a closing completes.</summary>
+    public bool IsOpen { get; private set; }
+
+    protected abstract Tween OpenAnimation();
+    protected abstract Tween CloseAnimation();
+
+    public void Open() => OpenSequence();
+    public void Close() => CloseSequence();
+
+    public Sequence OpenSequence()
+    {
+        if (_deactivatesOnClose) gameObject.SetActive(true);
+        IsOpen = true;
+        if (_closeSequence != null && _closeSequence.IsActive) _closeSequence.Kill(false);
+        var seq = Tweening.Sequence();
+        seq.Append(OpenAnimation());
+        seq.OnComplete(() => OnOpen?.Invoke());
+        _openSequence = seq;
+        return seq;
+    }
+
+    public Sequence CloseSequence()
+    {
+        if (_openSequence != null && _openSequence.IsActive) _openSequence.Kill(false);
+        var seq = Tweening.Sequence();
+        seq.Append(CloseAnimation());
+        seq.OnComplete(() =>
+        {
+            IsOpen = false;
+            OnClose?.Invoke();
+            if (_deactivatesOnClose && !gameObject.IsDestroyed) gameObject.SetActive(false);
+        });
+        _closeSequence = seq;
+        return seq;
+    }
+
+    protected override void OnEnable()
+    {
+        if (openOnEnable) OpenSequence();
+    }
+
+    protected override void OnDestroy()
+    {
+        _openSequence?.Kill(false);
+        _closeSequence?.Kill(false);
+    }
+}
