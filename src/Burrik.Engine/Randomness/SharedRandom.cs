@@ -78,6 +78,11 @@ public sealed class RandomState
     public float Range(float a, float b)
     {
         float t = Value01();
-        return a + (b - a) * t;
+        // a + (b - a) * 1 can round short of b (or past it), so the top draw is b itself
+        // and anything else is kept inside the bounds.
+        if (t >= 1f) return b;
+        float v = a + (b - a) * t;
+        float lo = a < b ? a : b, hi = a < b ? b : a;
+        return v < lo ? lo : v > hi ? hi : v;
     }
 }

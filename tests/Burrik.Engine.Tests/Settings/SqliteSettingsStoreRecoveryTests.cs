@@ -1,0 +1,287 @@
+using Burrik.Engine.Diagnostics;
+using Burrik.Storage;
+
+namespace Burrik.Engine.Tests.Settings;
+
+/// <summary>Damaged files, damaged rows and failing saves: never a crash, never lost progress.</summary>
+public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
+{
+    private static readonly DateTime Moment = new(2024, 5, 6, 7, 8, 9);
+    private const string Stamp = "20240506-070809";
+
+    private readonly TempFolder _folder = new();
+    private string DbPath => _folder.File("settings.db");
+
+    public void Dispose() => _folder.Dispose();
+
+    private SqliteSettingsStore Open() => SqliteSettingsStore.Open(DbPath, () => Moment, lockTimeoutSeconds: 1);
+
+    public static readonly TheoryData<string> DamagedFiles = new()
+    {
+        "random bytes", "text file", "truncated database", "database header only", "scrambled pages",
+    };
+
+    private void WriteDamagedFile(string damage)
+    {
+        switch (damage)
+        {
+            case "random bytes":
+                var bytes = new byte[10_000];
+                new Random(1).NextBytes(bytes);
+                File.WriteAllBytes(DbPath, bytes);
+                break;
+            case "text file":
+                File.WriteAllText(DbPath, "day=3\nmoney=100#2\n");
+                break;
+            case "truncated database":
+            case "database header only":
+            case "scrambled pages":
+                WriteLargeValidStore();
+                var good = File.ReadAllBytes(DbPath);
+                var damaged = damage switch
+                {
+                    "truncated database" => good[..(good.Length / 2 + 100)],
+                    "database header only" => good[..60],
+                    _ => Scramble(good),
+                };
+                File.WriteAllBytes(DbPath, damaged);
+                break;
+        }
+    }
+
+    private void WriteLargeValidStore()
+    {
+        using var store = SqliteSettingsStore.Open(DbPath);
+        for (int i = 0; i < 300; i++) store.SetString($"key{i:000}", new string((char)('a' + i % 26), 200));
+        store.Save();
+    }
+
+    // Keeps the header page, overwrites the pages of the table with noise.
+    private static byte[] Scramble(byte[] good)
+    {
+        var copy = (byte[])good.Clone();
+        var noise = new Random(2);
+        for (int i = 4096; i < copy.Length; i++) copy[i] = (byte)noise.Next(256);
+        return copy;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void DamagedFileIsMovedAsideAndTheGameStartsEmpty(string damage)
+    {
+        WriteDamagedFile(damage);
+        var original = File.ReadAllBytes(DbPath);
+        var aside = DbPath + ".corrupt-" + Stamp;
+
+        using var log = Log.Capture();
+        using (var store = Open())
+        {
+            Assert.Empty(store.Snapshot);
+            Assert.True(store.IsDurable);
+            store.SetInt("day", 1);
+            store.Save();
+        }
+
+        Assert.Equal(original, File.ReadAllBytes(aside));
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Warning && l.message.Contains(DbPath) && l.message.Contains(aside));
+
+        using var next = Open();
+        Assert.Equal(1, next.GetInt("day"));
+    }
+
+    [Fact]
+    public void AnEarlierDamagedFileWithTheSameStampIsKept()
+    {
+        var first = DbPath + ".corrupt-" + Stamp;
+        File.WriteAllText(first, "older damage");
+        File.WriteAllText(first + "-1", "older damage too");
+        File.WriteAllText(DbPath, "new damage");
+
+        using (Open()) { }
+
+        Assert.Equal("older damage", File.ReadAllText(first));
+        Assert.Equal("older damage too", File.ReadAllText(first + "-1"));
+        Assert.Equal("new damage", File.ReadAllText(first + "-2"));
+    }
+
+    [Theory]
+    [InlineData("CREATE TABLE settings(foo TEXT)")]
+    [InlineData("CREATE TABLE settings(key TEXT, kind INTEGER, int_value INTEGER, float_value REAL, text_value TEXT)")]
+    [InlineData("CREATE TABLE settings(key TEXT, kind INTEGER, int_value INTEGER, float_value REAL, text_value TEXT, PRIMARY KEY(key, kind))")]
+    [InlineData("CREATE VIEW settings AS SELECT 1 AS key")]
+    public void UnusableTableIsMovedAside(string schema)
+    {
+        using (var raw = new RawDatabase(DbPath)) raw.Execute(schema);
+
+        using var log = Log.Capture();
+        using (var store = Open())
+        {
+            Assert.Empty(store.Snapshot);
+            store.SetString("k", "v");
+            store.Save();
+        }
+
+        Assert.True(File.Exists(DbPath + ".corrupt-" + Stamp));
+        Assert.True(log.Contains(LogLevel.Warning, "moved it to"));
+        using var next = Open();
+        Assert.Equal("v", next.GetString("k"));
+    }
+
+    [Theory]
+    [InlineData("empty file")]
+    [InlineData("database without our table")]
+    public void UsableFileWithoutSettingsIsKeptAndExtended(string start)
+    {
+        if (start == "empty file") File.WriteAllBytes(DbPath, Array.Empty<byte>());
+        else using (var raw = new RawDatabase(DbPath)) raw.Execute("CREATE TABLE notes(text TEXT)");
+
+        using var log = Log.Capture();
+        using (var store = Open())
+        {
+            store.SetInt("day", 2);
+            store.Save();
+        }
+
+        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt"));
+        Assert.DoesNotContain(log.Lines, l => l.level != LogLevel.Info);
+        using var next = Open();
+        Assert.Equal(2, next.GetInt("day"));
+    }
+
+    [Theory]
+    [InlineData("unknown kind", "k", 7L, 1L, null, null)]
+    [InlineData("missing kind", "k", null, 1L, null, null)]
+    [InlineData("kind as text", "k", "int", 1L, null, null)]
+    [InlineData("int without value", "k", 0L, null, null, null)]
+    [InlineData("int too large", "k", 0L, 5_000_000_000L, null, null)]
+    [InlineData("int as text", "k", 0L, "twelve", null, null)]
+    [InlineData("int as fraction", "k", 0L, 1.5, null, null)]
+    [InlineData("float without value", "k", 1L, null, null, null)]
+    [InlineData("float as text", "k", 1L, null, "deep", null)]
+    [InlineData("string without value", "k", 2L, null, null, null)]
+    [InlineData("string as bytes", "k", 2L, null, null, new byte[] { 1, 2 })]
+    [InlineData("missing key", null, 0L, 1L, null, null)]
+    public void DamagedRowIsSkippedWithALogLineAndTheRestLoads(string damage, string? key, object? kind, object? intValue, object? floatValue, object? textValue)
+    {
+        _ = damage;
+        using (var raw = new RawDatabase(DbPath))
+        {
+            // Looser than the store's own table so that damage can be written at all.
+            raw.Execute("CREATE TABLE settings(key TEXT PRIMARY KEY, kind, int_value INTEGER, float_value REAL, text_value TEXT)");
+            raw.Execute("INSERT INTO settings VALUES ('good', 0, 5, NULL, NULL)");
+            raw.Execute("INSERT INTO settings VALUES ($k, $kind, $i, $f, $t)",
+                ("$k", key), ("$kind", kind), ("$i", intValue), ("$f", floatValue), ("$t", textValue));
+        }
+
+        using var log = Log.Capture();
+        using var store = Open();
+
+        Assert.Equal(5, store.GetInt("good"));
+        Assert.Single(store.Snapshot);
+        Assert.Equal(-1, store.GetInt("k", -1));
+        Assert.True(log.Contains(LogLevel.Warning, "skipped"));
+        Assert.True(key is null || log.Contains(LogLevel.Warning, $"\"{key}\""));
+        Assert.True(File.Exists(DbPath));
+    }
+
+    [Fact]
+    public void SkippedRowIsReplacedByTheNextWriteOfItsKey()
+    {
+        using (var raw = new RawDatabase(DbPath))
+        {
+            raw.Execute("CREATE TABLE settings(key TEXT PRIMARY KEY, kind, int_value INTEGER, float_value REAL, text_value TEXT)");
+            raw.Execute("INSERT INTO settings VALUES ('k', 9, NULL, NULL, NULL)");
+        }
+        using (var store = Open())
+        {
+            store.SetInt("k", 4);
+            store.Save();
+        }
+        using var next = Open();
+        Assert.Equal(4, next.GetInt("k"));
+    }
+
+    [Fact]
+    public void FailedSaveKeepsTheChangesForTheNextSave()
+    {
+        using var store = Open();
+        store.SetInt("day", 1);
+        store.Save();
+
+        store.SetInt("day", 2);
+        store.SetString("money", "5#0");
+        using (var other = new RawDatabase(DbPath))
+        {
+            other.Execute("BEGIN EXCLUSIVE");
+            using var log = Log.Capture();
+            store.Save();
+            Assert.True(log.Contains(LogLevel.Error, "stay pending"));
+            Assert.True(store.HasPendingChanges);
+            Assert.Equal(2, store.GetInt("day"));
+            other.Execute("ROLLBACK");
+        }
+
+        store.Save();
+        Assert.False(store.HasPendingChanges);
+        store.Dispose();
+        using var next = Open();
+        Assert.Equal(2, next.GetInt("day"));
+        Assert.Equal("5#0", next.GetString("money"));
+    }
+
+    [Fact]
+    public void FileLockedAtStartIsNeitherMovedNorOverwritten()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("day", 40);
+            store.Save();
+        }
+
+        using (var other = new RawDatabase(DbPath))
+        {
+            // Another process holding the file for itself.
+            other.Execute("PRAGMA locking_mode = EXCLUSIVE");
+            other.Execute("BEGIN EXCLUSIVE");
+
+            using var log = Log.Capture();
+            using var blocked = Open();
+            Assert.False(blocked.IsDurable);
+            Assert.Equal(0, blocked.GetInt("day"));
+            blocked.SetInt("day", 0);
+            other.Execute("ROLLBACK");
+            other.Execute("PRAGMA locking_mode = NORMAL");
+            blocked.Save();
+            Assert.True(log.Contains(LogLevel.Error, DbPath));
+        }
+
+        Assert.DoesNotContain(_folder.Names(), n => n.Contains("corrupt"));
+        using var next = Open();
+        Assert.Equal(40, next.GetInt("day"));
+    }
+
+    [Theory]
+    [InlineData("a folder in the way")]
+    [InlineData("empty path")]
+    [InlineData("null path")]
+    public void UnopenablePathKeepsProgressInMemory(string trouble)
+    {
+        string path = trouble switch
+        {
+            "a folder in the way" => Directory.CreateDirectory(DbPath).FullName,
+            "empty path" => "",
+            _ => null!,
+        };
+
+        using var log = Log.Capture();
+        using var store = SqliteSettingsStore.Open(path);
+        store.SetInt("day", 3);
+        store.Save();
+
+        Assert.Equal(3, store.GetInt("day"));
+        Assert.False(store.IsDurable);
+        Assert.True(store.HasPendingChanges);
+        Assert.Contains(log.Lines, l => l.level == LogLevel.Error);
+        if (trouble == "a folder in the way") Assert.Equal(new[] { "settings.db" }, _folder.Names());
+    }
+}
