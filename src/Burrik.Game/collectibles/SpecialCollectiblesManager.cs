@@ -1,0 +1,12 @@
+using Burrik.Engine;
+
+namespace Burrik.Game;
+
+/// <summary>A collection of one-off finds; saving and the collection screen are in the other partial files.</summary>
+public sealed partial class SpecialCollectiblesManager : Component
+{
+    /// <summary>Saves which pieces were found (at the end of every day).</summary>
+    public void SaveProgress() => SaveProgressImpl();
+
+    partial void SaveProgressImpl();
+}

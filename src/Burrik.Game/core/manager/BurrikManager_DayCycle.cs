@@ -1,0 +1,121 @@
+using System.Numerics;
+using Burrik.Engine;
+using Burrik.Engine.Routines;
+
+namespace Burrik.Game;
+
+public sealed partial class BurrikManager
+{
+    /// <summary>Rebuilds the world for the day under the black fade, then lifts it.</summary>
+    private IEnumerator<Wait> LoadDaySequence()
+    {
+        SetMaxDepthIndicator();
+        _player.ResetPlayer();
+        _paintBrush.ClearMasks();
+        _cameraController.MoveToStartPosition();
+        _terrainController.RemoveSavedChunks();
+        _terrainController.SetNoiseOffsetShaderUniform();
+        _terrainController.ClearVisibilty();
+        _terrainController.SpawnSpecialAndGreatObjects();
+
+        // Build the ground the digging camera will show while the screen is still black.
+        var rect = Utility.CameraWorldRect(_cameraController.mainCamera);
+        var centre = rect.center;
+        centre.Y = _player.transform.position.Y + _cameraController.yOffsetPlaying;
+        rect.center = centre;
+        _terrainController.ShowVisible(rect);
+
+        yield return Wait.Seconds(_timeToReset);
+        SetSurfaceInteractablesActive(true);
+        yield return Wait.For(_endingFade.CloseSequence());
+        ShowRate();
+        _startButton.Open();
+        _achievementsButton?.Open();
+    }
+
+    public void StartDay()
+    {
+        _startButton.Close();
+        _achievementsButton?.Close();
+        _cameraController.MoveToPlayer(_player.StartDigging);
+        _gameplayUI.Open();
+        SetSurfaceInteractablesActive(false);
+        startDayEvent?.Invoke();
+        AnalyticsEventLauncher.DayStartEvent(_day);
+        var gm = Singleton<GameManager>.Instance;
+        gm?.ShowInterstitialAd();
+        gm?.ShowBanner();
+    }
+
+    public void EndDay()
+    {
+        endDayEvent?.Invoke();
+        AnalyticsEventLauncher.DayEndEvent(_day, BurrikUnits.DepthOf(_player.transform.position.Y),
+            _accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);
+        _recordShown = false;
+        AdvanceDayCount();
+        _gameplayUI.Close();
+        _specialCollectiblesManager?.SaveProgress();
+        _greatCollectibleManager?.SaveProgress();
+        _resultsMenu.InitializeValuesAndOpen(_accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);
+        var gm = Singleton<GameManager>.Instance;
+        if (gm != null)
+        {
+            gm.allowInterstitials = gm.completitions >= gm.levelsWithoutInterstitials;
+            gm.AddCompletitions(1);
+        }
+    }
+
+    /// <summary>Bound to the control that leaves the end-of-day screens for the next day.</summary>
+    public void ResetDay() => StartCoroutine(ResetDaySequence());
+
+    private IEnumerator<Wait> ResetDaySequence()
+    {
+        yield return Wait.For(_endingFade.OpenSequence());
+        yield return Wait.For(LoadDaySequence());
+    }
+
+    public void AdvanceDayCount()
+    {
+        _day += 1;
+        World.Settings.SetInt(DAY_KEY, _day);
+        UpdateDaySign();
+    }
+
+    private void UpdateDaySign()
+    {
+        if (_cartelDiaText != null) _cartelDiaText.text = SaveKeys.Plain(_day + 1);
+    }
+
+    public void ResetPlayer() => _player.ResetPlayer();
+
+    public void ContinueToMoneyResults() => _resultsMenu.ContinueToMoneyResults();
+
+    public void ContinueToPlayerUpgrades() => _resultsMenu.ContinueToPlayerUpgrades();
+
+    /// <summary>Sets every active and enabled surface object; inactive ones are skipped, not activated.</summary>
+    public void SetSurfaceInteractablesActive(bool active)
+    {
+        foreach (var s in _surfaceInteractables)
+            if (s != null && !s.IsDestroyed && s.isActiveAndEnabled) s.SetActive(active);
+    }
+
+    public bool IsRadarReady() => _player.State == DigState.WaitingDig;
+
+    /// <summary>Called after every successful upgrade purchase.</summary>
+    public void ShouldShowRate() => _showRate = true;
+
+    public void ShowRate()
+    {
+        if (!_showRate) return;
+        var rate = Singleton<Rate>.Instance;
+        if (rate == null || rate.rateWindowAlreadyAccepted) return;
+        if (!(Time.Time - rate.lastTimeRateWindowShown > rate.minutesToShowRate * 60f)) return;
+        var achievements = Singleton<AchievementManager>.Instance;
+        bool enough = achievements != null &&
+                      (achievements.UpgradesCount >= _minUpgradesShowRate || achievements.CurrentLevel >= _minLevelShowRate);
+        if (!enough) return;
+        rate.ShowRatingPanel();
+        _showRate = false;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
+
+namespace Burrik.Game;
+
+public sealed partial class BurrikManager
+{
+    private void ReadSavedData()
+    {
+        var s = World.Settings;
+        if (s.HasKey(MONEY_KEY) && TryParseMoney(s.GetString(MONEY_KEY, ""), out var gold, out var redstone))
+        {
+            _totalMoney[(int)CurrencyType.GOLD] = gold;
+            _totalMoney[(int)CurrencyType.REDSTONE] = redstone;
+        }
+        else
+        {
+            if (s.HasKey(MONEY_KEY))
+                Log.Warning($"Wallet: saved money \"{s.GetString(MONEY_KEY, "")}\" cannot be read; starting from the initial balances.");
+            _totalMoney[(int)CurrencyType.GOLD] = _initialGold;
+            _totalMoney[(int)CurrencyType.REDSTONE] = _initialRedstone;
+        }
+        _day = s.GetInt(DAY_KEY, 0);
+    }
+
+    /// <summary>Reads "gold#redstone" (two plain decimal 64-bit integers).</summary>
+    public static bool TryParseMoney(string text, out long gold, out long redstone)
+    {
+        gold = redstone = 0;
+        int sep = text.IndexOf('#');
+        if (sep < 0) return false;
+        return long.TryParse(text.AsSpan(0, sep), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out gold)
+               && long.TryParse(text.AsSpan(sep + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out redstone);
+    }
+
+    public static string FormatMoney(long gold, long redstone) =>
+        gold.ToString(CultureInfo.InvariantCulture) + "#" + redstone.ToString(CultureInfo.InvariantCulture);
+
+    public void AddMoney(int amount, CurrencyType type)
+    {
+        int t = (int)type;
+        var achievements = Singleton<AchievementManager>.Instance;
+        if (amount >= 1 && achievements != null) achievements.totalMoney[t] += amount;
+        _totalMoney[t] += amount;
+        _analyticsTiersCheck?.CheckMoneyTier(achievements?.totalMoney[t] ?? 0, type);
+        UpdateMoneyText(type);
+        World.Settings.SetString(MONEY_KEY, FormatMoney(_totalMoney[0], _totalMoney[1]));
+    }
+
+    public void SpendMoney(int amount, CurrencyType type) => AddMoney(-amount, type);
+
+    /// <summary>The only way finds pay: into the wallet at once and into the day's earnings.</summary>
+    public void AddAndAccumulateMoney(int amount, CurrencyType type)
+    {
+        AddMoney(amount, type);
+        _accumulatedMoney[(int)type] += amount;
+    }
+
+    public bool HasEnoughMoney(int price, CurrencyType type) => _totalMoney[(int)type] >= price;
+
+    public void ResetAccumulatedMoney()
+    {
+        _accumulatedMoney[0] = 0;
+        _accumulatedMoney[1] = 0;
+    }
+
+    /// <summary>The doubled claim: the day's finds were paid once already, so this pays them again.</summary>
+    public void DoubleClaimMoney()
+    {
+        int gold = _accumulatedMoney[(int)CurrencyType.GOLD];
+        int redstone = _accumulatedMoney[(int)CurrencyType.REDSTONE];
+        AnalyticsEventLauncher.DoubleMoneyEvent(gold, redstone);
+        AddMoney(gold, CurrencyType.GOLD);
+        AddMoney(redstone, CurrencyType.REDSTONE);
+        ResetAccumulatedMoney();
+        if (_resultsMenu.MoneyResultsCanvasGroup != null) _resultsMenu.MoneyResultsCanvasGroup.interactable = false;
+        Invoke(ContinueToPlayerUpgrades, _delayFromDoubleClaim);
+    }
+
+    public void UpdateMoneyText(CurrencyType type)
+    {
+        var text = _moneyTexts[(int)type];
+        if (text != null) text.text = ThreeDigits(_totalMoney[(int)type]);
+    }
+
+    public void UpdateMoneyTexts()
+    {
+        UpdateMoneyText(CurrencyType.GOLD);
+        UpdateMoneyText(CurrencyType.REDSTONE);
+    }
+
+    /// <summary>At least three digits, zero-padded: 7 shows "007", 1234 shows "1234".</summary>
+    public static string ThreeDigits(long value) => value.ToString("000", CultureInfo.InvariantCulture);
+}
