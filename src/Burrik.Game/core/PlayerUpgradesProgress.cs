@@ -1,0 +1,238 @@
+using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
+
+namespace Burrik.Game;
+
+/// <summary>
+/// The ladder of each ability (tier, level): the next step and its price, purchases against the
+/// wallet, the saved positions, and the values of the current positions for the digger and radar.
+/// </summary>
+public sealed partial class PlayerUpgradesProgress : Component
+{
+    public const string HABILITY_LEVEL_KEY = SaveKeys.HABILITY_LEVEL_KEY;
+
+    public int _playerTierCount = 3;
+    public int _playerLevelCount = 5;
+
+    public string _drillPricesKey = "drillPrice", _drillPricesKeyWeb = "drillPriceWeb";
+    public PlayerUpgradeValues<BurrikMoney>[] _drillUpgradePrices = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
+    public PlayerUpgradeValues<BurrikMoney>[] _drillUpgradePricesWeb = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
+    public string _drillEfficienciesKey = "drillEfficiencies", _drillRadiusKey = "drillRadius", _drillEnergyCostKey = "drillEnergyCost";
+    public PlayerUpgradeValues<DrillEfficiencies>[] _drillEfficienciesValues = Array.Empty<PlayerUpgradeValues<DrillEfficiencies>>();
+    public PlayerUpgradeValues<float>[] _drillRadiusValues = Array.Empty<PlayerUpgradeValues<float>>();
+    public PlayerUpgradeValues<float>[] _drillEnergyCostValues = Array.Empty<PlayerUpgradeValues<float>>();
+    public List<Action?> _onDrillTierUpgrade = new();
+
+    public string _energyPricesKey = "energyPrice", _energyPricesKeyWeb = "energyPriceWeb";
+    public PlayerUpgradeValues<BurrikMoney>[] _energyUpgradePrices = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
+    public PlayerUpgradeValues<BurrikMoney>[] _energyUpgradePricesWeb = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
+    public string _energyValueKey = "energyValue";
+    public PlayerUpgradeValues<float>[] _energyValues = Array.Empty<PlayerUpgradeValues<float>>();
+    public List<Action?> _onEnergyTierUpgrade = new();
+
+    public string _radarPricesKey = "radarPrice", _radarPricesKeyWeb = "radarPriceWeb";
+    public PlayerUpgradeValues<BurrikMoney>[] _radarUpgradePrices = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
+    public PlayerUpgradeValues<BurrikMoney>[] _radarUpgradePricesWeb = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
+    public string _radarRadiusKey = "radarRadius", _radarEnergyCostKey = "radarEnergyCost";
+    public PlayerUpgradeValues<float>[] _radarRadiusValues = Array.Empty<PlayerUpgradeValues<float>>();
+    public PlayerUpgradeValues<float>[] _radarEnergyCostValues = Array.Empty<PlayerUpgradeValues<float>>();
+    public List<Action?> _onRadarTierUpgrade = new();
+
+    private Dictionary<UpgradeType, Vector2Int> _levels = new();
+    private Dictionary<UpgradeType, NextPlayerUpgrade> _nextUpgrades = new();
+
+    private static readonly UpgradeType[] Types = { UpgradeType.Drill, UpgradeType.Energy, UpgradeType.Radar };
+
+    public DrillEfficiencies DrillEfficiencies => At(_drillEfficienciesValues, UpgradeType.Drill) ?? DrillEfficiencies.Default;
+    public float DrillRadius => At(_drillRadiusValues, UpgradeType.Drill);
+    public float DrillEnergyCost => At(_drillEnergyCostValues, UpgradeType.Drill);
+    public float Energy => At(_energyValues, UpgradeType.Energy);
+    public float RadarRadius => At(_radarRadiusValues, UpgradeType.Radar);
+    public float RadarEnergyCost => At(_radarEnergyCostValues, UpgradeType.Radar);
+    public int DrillTier => _levels[UpgradeType.Drill].x;
+    public int DrillLevel => _levels[UpgradeType.Drill].y;
+    public int EnergyTier => _levels[UpgradeType.Energy].x;
+    public int EnergyLevel => _levels[UpgradeType.Energy].y;
+    public int RadarTier => _levels[UpgradeType.Radar].x;
+    public int RadarLevel => _levels[UpgradeType.Radar].y;
+    public int PlayerTierCount => _playerTierCount;
+    public int PlayerLevelCount => _playerLevelCount;
+    public IReadOnlyDictionary<UpgradeType, Vector2Int> Levels => _levels;
+
+    protected override void Awake()
+    {
+        ReadSavedLevels();
+        InitializeNextUpgrades();
+    }
+
+    private T At<T>(PlayerUpgradeValues<T>[] table, UpgradeType type)
+    {
+        var p = _levels.TryGetValue(type, out var v) ? v : default;
+        if (p.x < 0 || p.x >= table.Length) return default!;
+        var values = table[p.x].Values;
+        return p.y >= 0 && p.y < values.Length ? values[p.y] : default!;
+    }
+
+    public static string GetSettingsKeyWithType(UpgradeType type) => HABILITY_LEVEL_KEY + SaveKeys.Plain((int)type);
+
+    /// <summary>Reads the saved positions again (also after the portal unlock rewrote them).</summary>
+    public void ReadSavedLevels()
+    {
+        var levels = new Dictionary<UpgradeType, Vector2Int>();
+        foreach (var type in Types)
+        {
+            var key = GetSettingsKeyWithType(type);
+            var position = new Vector2Int(0, 0);
+            if (World.Settings.HasKey(key))
+            {
+                var text = World.Settings.GetString(key, "");
+                if (!TryParsePosition(text, out position))
+                {
+                    Log.Warning($"Upgrades: saved position \"{text}\" of {type} cannot be read; using (0, 0).");
+                    position = new Vector2Int(0, 0);
+                }
+            }
+            levels[type] = position;
+        }
+        _levels = levels;
+    }
+
+    /// <summary>Reads "tier#level" within the configured shape.</summary>
+    public bool TryParsePosition(string text, out Vector2Int position)
+    {
+        position = default;
+        var parts = text.Split('#');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out int tier) || !int.TryParse(parts[1], out int level)) return false;
+        if (tier < 0 || tier >= _playerTierCount || level < 0 || level >= _playerLevelCount) return false;
+        position = new Vector2Int(tier, level);
+        return true;
+    }
+
+    public void InitializeNextUpgrades()
+    {
+        _nextUpgrades = new Dictionary<UpgradeType, NextPlayerUpgrade>();
+        foreach (var type in _levels.Keys.ToArray()) UpdateNextUpgrade(type);
+    }
+
+    private void UpdateNextUpgrade(UpgradeType type)
+    {
+        var p = _levels[type];
+        if (IsMaxLevel(p))
+        {
+            _nextUpgrades[type] = new NextPlayerUpgrade(new Vector2Int(0, 0), new BurrikMoney(CurrencyType.GOLD, 0), true);
+            return;
+        }
+        bool tierPurchase = HasToUpgradeTier(p.y);
+        var next = GetNextLevel(p, tierPurchase);
+        var price = GetNextPrice((int)type, next) ?? new BurrikMoney(CurrencyType.GOLD, 0);
+        _nextUpgrades[type] = new NextPlayerUpgrade(next, price, false);
+    }
+
+    public NextPlayerUpgrade GetNextUpgrade(UpgradeType type) => _nextUpgrades[type];
+
+    public bool IsMaxLevel(Vector2Int position) => position.x == _playerTierCount - 1 && position.y == _playerLevelCount - 1;
+
+    /// <summary>True when level is the last level of its tier.</summary>
+    public bool HasToUpgradeTier(int level) => level > 0 && level / (float)(_playerLevelCount - 1) == 1f;
+
+    public Vector2Int GetNextLevel(Vector2Int position, bool tierPurchase) =>
+        tierPurchase ? new Vector2Int(position.x + 1, 0) : new Vector2Int(position.x, position.y + 1);
+
+    public BurrikMoney? GetNextPrice(int type, Vector2Int position)
+    {
+        PlayerUpgradeValues<BurrikMoney>[]? table = type switch
+        {
+            (int)UpgradeType.Drill => _drillUpgradePrices,
+            (int)UpgradeType.Energy => _energyUpgradePrices,
+            (int)UpgradeType.Radar => _radarUpgradePrices,
+            _ => null,
+        };
+        if (table == null)
+        {
+            Log.Warning("Price doesn't exist for that UpgradeType!!!");
+            return null;
+        }
+        if (position.x < 0 || position.x >= table.Length) return null;
+        var values = table[position.x].Values;
+        return position.y >= 0 && position.y < values.Length ? values[position.y] : null;
+    }
+
+    /// <summary>Buys the next step of the ability (bound to the upgrade buttons with the type number).</summary>
+    public void UpgradePlayerHability(int typeIdx)
+    {
+        if (typeIdx < 0 || typeIdx > 2) { Sounds.Play(SoundEffects.noMoney); return; }
+        var type = (UpgradeType)typeIdx;
+        var p = _levels[type];
+        if (IsMaxLevel(p)) { Sounds.Play(SoundEffects.noMoney); return; }
+        var n = _nextUpgrades[type];
+        var manager = Singleton<BurrikManager>.Instance;
+        if (manager == null || !manager.HasEnoughMoney(n.NextPrice.Amount, n.NextPrice.CurrencyType))
+        {
+            Sounds.Play(SoundEffects.noMoney);
+            return;
+        }
+        _levels[type] = n.NextLevel;
+        manager.SpendMoney(n.NextPrice.Amount, n.NextPrice.CurrencyType);
+        HandleUpgrade(type, n.NextLevel.y == 0, n.NextPrice);
+        UpdateNextUpgrade(type);
+        World.Settings.SetString(GetSettingsKeyWithType(type), SaveKeys.Plain(n.NextLevel.x) + "#" + SaveKeys.Plain(n.NextLevel.y));
+        var achievements = Singleton<AchievementManager>.Instance;
+        if (achievements != null)
+        {
+            achievements.UpgradesCount += 1;
+            achievements.upgradeEvent.Invoke(achievements.UpgradesCount);
+        }
+        RefreshTimerReward();
+        manager.ShouldShowRate();
+        Log.Info("Upgraded " + type + ". Current (TIER, LEVEL): " + n.NextLevel);
+    }
+
+    partial void RefreshTimerRewardImpl();
+    private void RefreshTimerReward() => RefreshTimerRewardImpl();
+
+    private void HandleUpgrade(UpgradeType type, bool tierPurchase, BurrikMoney price)
+    {
+        int day = Singleton<BurrikManager>.Instance?.day ?? 0;
+        if (tierPurchase)
+        {
+            Sounds.Play(SoundEffects.newTierReached);
+            InvokeTierUpgradeEvents(type, _levels[type].x);
+            var achievements = Singleton<AchievementManager>.Instance;
+            if (achievements != null)
+            {
+                achievements.TiersCount += 1;
+                achievements.tierEvent.Invoke(achievements.TiersCount);
+            }
+            AnalyticsEventLauncher.UpgradeTierEvent(type.ToString(), price.Amount, day);
+        }
+        else
+        {
+            Sounds.Play(SoundEffects.upgradePlayerButton);
+            AnalyticsEventLauncher.UpgradeEvent(type.ToString(), price.Amount, day);
+        }
+    }
+
+    private void InvokeTierUpgradeEvents(UpgradeType type, int tier)
+    {
+        var list = type switch
+        {
+            UpgradeType.Drill => _onDrillTierUpgrade,
+            UpgradeType.Energy => _onEnergyTierUpgrade,
+            _ => _onRadarTierUpgrade,
+        };
+        int i = tier - 1;
+        if (i >= 0 && i < list.Count) list[i]?.Invoke();
+    }
+
+    public bool AreAllUpgradesMax() => _nextUpgrades.Values.All(n => n.Max);
+
+    public int GetRedstoneUpgradesCount() => _nextUpgrades.Values.Count(n => n.NextPrice.CurrencyType == CurrencyType.REDSTONE);
+
+    public int GetMaxGoldUpgradePrice()
+    {
+        int max = 0;
+        foreach (var n in _nextUpgrades.Values)
+            if (n.NextPrice.CurrencyType == CurrencyType.GOLD && n.NextPrice.Amount > max) max = n.NextPrice.Amount;
+        return max;
+    }
+}
