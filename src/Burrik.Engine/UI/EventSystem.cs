@@ -37,7 +37,19 @@ public sealed partial class EventSystem : Component
     /// <summary>True while a press is held (from its down to its up).</summary>
     public bool isPressing => _pressActive;
 
-    protected internal override void Update() => Process();
+    private bool _warnedDuplicate;
+
+    protected internal override void Update()
+    {
+        // A second event system would send every click twice; only the scene's current one works.
+        var main = current;
+        if (main != null && main != this)
+        {
+            if (!_warnedDuplicate) { _warnedDuplicate = true; Log.Warning($"More than one event system is active; '{name}' stays idle."); }
+            return;
+        }
+        Process();
+    }
 
     /// <summary>One frame of pointer processing (the frame's Update calls it).</summary>
     internal void Process()

@@ -57,9 +57,20 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
 
-    protected internal override void Awake()
+    // Scene code sets the references after adding the component, so they are resolved at first use, not in Awake.
+    private bool _setUp;
+
+    protected internal override void Start()
     {
-        base.Awake();
+        base.Start();
+        EnsureSetUp();
+        RefreshDisplay();
+    }
+
+    private void EnsureSetUp()
+    {
+        if (_setUp) return;
+        _setUp = true;
         if (textComponent == null)
         {
             var list = new List<Text>();
@@ -87,7 +98,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     protected internal override void OnEnable()
     {
         base.OnEnable();
-        RefreshDisplay();
+        if (_setUp) RefreshDisplay();
     }
 
     protected internal override void OnDisable()
@@ -169,6 +180,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     private void RefreshDisplay()
     {
+        EnsureSetUp();
         if (textComponent != null && !textComponent.IsDestroyed) textComponent.text = _text;
         if (placeholder != null && !placeholder.IsDestroyed) placeholder.enabled = _text.Length == 0;
         if (_focused) UpdateCaret();
@@ -189,6 +201,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public void ActivateInputField()
     {
         if (_focused || !isActiveAndEnabled || !IsInteractable()) return;
+        EnsureSetUp();
         _focused = true;
         _textAtFocus = _text;
         _focusTime = Time.Time;
@@ -216,6 +229,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         base.OnCloned(original);
         _focused = false;
+        _setUp = false;
         _onValueChanged = _onValueChanged.Clone();
         _onEndEdit = _onEndEdit.Clone();
     }

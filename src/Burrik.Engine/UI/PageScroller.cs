@@ -24,6 +24,8 @@ public sealed class PageScroller : Component, IBeginDragHandler, IDragHandler, I
     private bool _started;
     private bool _dragging;
     private int _dragStartPage;
+    private float _dragOriginX;
+    private Vector2 _dragOriginPointer;
     private bool _snapping;
     private float _snapFrom, _snapTo, _snapTime;
     private int _snapTarget;
@@ -77,7 +79,8 @@ public sealed class PageScroller : Component, IBeginDragHandler, IDragHandler, I
 
     private RectTransform? View => viewport ?? transform as RectTransform;
 
-    protected internal override void Awake()
+    // Scene code sets content and viewport after adding the component, so the window is prepared at start.
+    private void PrepareViewport()
     {
         var view = View;
         if (view == null) { Log.Error($"PageScroller '{name}' needs an object with a rectangle."); return; }
@@ -90,6 +93,7 @@ public sealed class PageScroller : Component, IBeginDragHandler, IDragHandler, I
     protected internal override void Start()
     {
         _started = true;
+        PrepareViewport();
         Arrange(force: true);
         JumpTo(_startingPage, raise: false);
     }
@@ -175,6 +179,9 @@ public sealed class PageScroller : Component, IBeginDragHandler, IDragHandler, I
         _dragging = true;
         _snapping = false;
         _dragStartPage = Math.Clamp((int)MathF.Round(ScrollPosition), 0, PageCount - 1);
+        // Track the pointer from where the press began, so the movement before the drag threshold is not lost.
+        _dragOriginX = content.anchoredPosition.X;
+        _dragOriginPointer = eventData.pressPosition;
         _samples = 0;
         Sample();
     }
@@ -182,11 +189,13 @@ public sealed class PageScroller : Component, IBeginDragHandler, IDragHandler, I
     public void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || content == null) return;
-        float dx = eventData.delta.X / PixelsPerUnit();
-        float x = content.anchoredPosition.X;
+        float x = _dragOriginX + (eventData.position.X - _dragOriginPointer.X) / PixelsPerUnit();
         float min = PositionOf(PageCount - 1), max = PositionOf(0);
-        bool outward = (x <= min && dx < 0) || (x >= max && dx > 0);
-        SetX(x + (outward ? dx * Mathf.Clamp01(elasticity) : dx));
+        float k = Mathf.Clamp01(elasticity);
+        // Past the first or last page the pages follow only part of the way, so the end is felt.
+        if (x > max) x = max + (x - max) * k;
+        else if (x < min) x = min + (x - min) * k;
+        SetX(x);
         Sample();
     }
 

@@ -49,11 +49,16 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     public bool IsInteractable() => interactable && !destroyed && CanvasGroup.Effective(transform).interactable;
 
-    protected internal override void Awake()
+    protected internal override void Awake() => targetGraphic ??= gameObject.GetComponent<Graphic>();
+
+    protected internal override void Start()
     {
+        // The graphic may have been added after the selectable.
         targetGraphic ??= gameObject.GetComponent<Graphic>();
         if (targetGraphic == null)
             Log.Warning($"{GetType().Name} on '{name}' has no graphic on its object; it cannot be touched.");
+        _stateShown = false;
+        ShowState(instant: true);
     }
 
     protected internal override void OnEnable()

@@ -192,4 +192,15 @@ public class ButtonTests
         Assert.Equal(2, clicks.Count); // the template's listener came along with the copy
         Assert.NotSame(button.targetGraphic, copy.targetGraphic);
     }
+
+    [Fact]
+    public void A_second_event_system_stays_idle_so_a_tap_clicks_once()
+    {
+        var (ui, _, clicks) = Scene();
+        using var log = Burrik.Engine.Diagnostics.Log.Capture();
+        new GameObject("Second").AddComponent<EventSystem>();
+        ui.Tap(On);
+        Assert.Single(clicks);
+        Assert.True(log.Contains("More than one event system"));
+    }
 }
