@@ -43,5 +43,30 @@ public sealed class InputState
         _down = down;
     }
 
-    internal void EndFrame() => _wasDown = _down;
+    // Typed text and editing keys of this frame, fed by the shell and read by text fields.
+    private readonly List<char> _typed = new(16);
+    private int _keysPressed;
+
+    /// <summary>Characters typed during this frame, in order.</summary>
+    public int typedCharCount => _typed.Count;
+    public char GetTypedChar(int index) => _typed[index];
+
+    /// <summary>True when the key was pressed during this frame.</summary>
+    public bool WasKeyPressed(InputKey key) => (_keysPressed & (1 << (int)key)) != 0;
+
+    /// <summary>The shell reports a typed character for the coming frame.</summary>
+    public void PushChar(char c) => _typed.Add(c);
+
+    /// <summary>The shell reports an editing key press for the coming frame.</summary>
+    public void PushKey(InputKey key)
+    {
+        if ((uint)key < 32) _keysPressed |= 1 << (int)key;
+    }
+
+    internal void EndFrame()
+    {
+        _wasDown = _down;
+        _typed.Clear();
+        _keysPressed = 0;
+    }
 }
