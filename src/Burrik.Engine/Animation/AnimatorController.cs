@@ -62,6 +62,11 @@ public sealed class AnimatorController
     /// <summary>A transition checked whatever the current state is, before the state's own transitions.</summary>
     public AnimatorTransition AddAnyStateTransition(AnimatorState to)
     {
+        if (to == null || to.controller != this)
+        {
+            Log.Warning($"Animator '{name}': a transition from any state must go to one of its own states; it never fires.");
+            return new AnimatorTransition(this, null, to!); // kept in no list, so never taken
+        }
         var t = new AnimatorTransition(this, null, to);
         anyStateTransitions.Add(t);
         return t;

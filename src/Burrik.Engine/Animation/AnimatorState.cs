@@ -131,6 +131,11 @@ public sealed class AnimatorState
     /// <summary>A transition from this state; give it a trigger, a condition or an exit time.</summary>
     public AnimatorTransition AddTransition(AnimatorState to)
     {
+        if (to == null || to.controller != controller)
+        {
+            Log.Warning($"Animator state '{name}': a transition must go to a state of the same controller; it never fires.");
+            return Unlisted(to);
+        }
         var t = new AnimatorTransition(controller, this, to);
         transitions.Add(t);
         return t;
@@ -139,15 +144,13 @@ public sealed class AnimatorState
     public AnimatorTransition AddTransition(string toState)
     {
         var to = controller.FindState(toState);
-        if (to == null)
-        {
-            Log.Warning($"Animator state '{name}': no state '{toState}' to make a transition to; it is made to '{name}' and never fires.");
-            var dead = new AnimatorTransition(controller, this, this);
-            dead.AddNeverCondition();
-            return dead;
-        }
-        return AddTransition(to);
+        if (to != null) return AddTransition(to);
+        Log.Warning($"Animator state '{name}': no state '{toState}' to make a transition to; it never fires.");
+        return Unlisted(null);
     }
+
+    /// <summary>A transition kept in no list, so a builder's chained calls still work but it is never taken.</summary>
+    private AnimatorTransition Unlisted(AnimatorState? to) => new(controller, this, to!);
 
     private static readonly Action<GameObject, Vector3> SetLocalPosition = static (g, v) => g.transform.localPosition = v;
     private static readonly Action<GameObject, Vector3> SetLocalScale = static (g, v) => g.transform.localScale = v;

@@ -65,15 +65,13 @@ public sealed class AnimatorTransition
         return this;
     }
 
-    internal void AddNeverCondition() => conditions.Add(new AnimatorCondition("", AnimatorConditionMode.If, 0f, -1));
-
     private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold, AnimatorParameterType declareAs)
     {
         var p = _controller.FindParameter(parameter) ?? _controller.AddParameter(parameter, declareAs);
         int index = p?.index ?? -1;
         if (p != null && !Fits(p.type, mode))
         {
-            Log.Warning($"Animator transition to '{to.name}': parameter '{parameter}' is {p.type} and cannot be tested with {mode}; the transition never fires.");
+            Log.Warning($"Animator transition to '{to?.name}': parameter '{parameter}' is {p.type} and cannot be tested with {mode}; the transition never fires.");
             index = -1;
         }
         conditions.Add(new AnimatorCondition(parameter ?? "", mode, threshold, index));
@@ -86,5 +84,5 @@ public sealed class AnimatorTransition
         _ => type is AnimatorParameterType.Int or AnimatorParameterType.Float,
     };
 
-    public override string ToString() => $"{from?.name ?? "Any"} -> {to.name}";
+    public override string ToString() => $"{from?.name ?? "Any"} -> {to?.name ?? "nowhere"}";
 }

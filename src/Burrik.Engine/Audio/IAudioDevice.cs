@@ -9,7 +9,7 @@ public interface IAudioDevice : IDisposable
     /// <summary>True when sound really reaches a speaker; false for a silent stand-in.</summary>
     bool IsAvailable { get; }
 
-    /// <summary>Starts a voice at volume 0..1; returns its id, or 0 if it could not start.</summary>
+    /// <summary>Starts a voice at volume 0..1; returns its id, or 0 if it could not start (empty clip, disposed device).</summary>
     int Play(AudioClip clip, float volume, bool loop);
 
     void Stop(int voice);

@@ -21,6 +21,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     private readonly List<Voice> _voices = new(16);
     private int _nextId = 1;
+    private bool _disposed;
 
     public bool IsAvailable => false;
 
@@ -29,7 +30,7 @@ public sealed class SilentAudioDevice : IAudioDevice
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (clip == null) return 0;
+        if (clip == null || clip.frames == 0 || _disposed) return 0;
         int id = _nextId;
         _nextId = _nextId == int.MaxValue ? 1 : _nextId + 1;
         _voices.Add(new Voice { id = id, length = clip.length, volume = Math.Clamp(volume, 0f, 1f), loop = loop });
@@ -90,7 +91,11 @@ public sealed class SilentAudioDevice : IAudioDevice
         }
     }
 
-    public void Dispose() => _voices.Clear();
+    public void Dispose()
+    {
+        _disposed = true;
+        _voices.Clear();
+    }
 
     private int IndexOf(int voice)
     {

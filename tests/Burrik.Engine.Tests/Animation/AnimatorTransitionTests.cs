@@ -219,4 +219,24 @@ public class AnimatorTransitionTests
         Assert.True(f.Animator.IsInState("Idle"));
         Assert.True(log.Contains(LogLevel.Warning, "never fires"));
     }
+
+    [Fact]
+    public void Transition_to_a_state_elsewhere_is_refused()
+    {
+        var f = new AnimatorFixture();
+        var idle = f.Animator.AddState("Idle", 1f, loop: true);
+        var foreign = new AnimatorController("Other").AddState("Foreign", 1f);
+        using var log = Log.Capture();
+        idle.AddTransition(foreign).OnTrigger("go");
+        idle.AddTransition("Nowhere").OnTrigger("go");
+        f.Animator.AddAnyStateTransition(foreign).OnTrigger("go");
+        f.Advance(0f);
+
+        f.Animator.SetTrigger("go");
+        f.Advance(0.1f);
+
+        Assert.True(f.Animator.IsInState("Idle"));
+        Assert.Empty(idle.Transitions);
+        Assert.Equal(3, log.Lines.Count(l => l.level == LogLevel.Warning));
+    }
 }
