@@ -79,10 +79,20 @@ public sealed class CollectibleDefinitions
         };
     }
 
-    /// <summary>The type's name in lower camel case: "gold1", "ruedaCarro".</summary>
+    // The member names, spelled out so start-up needs no enum reflection.
+    private static readonly string[] TypeNames =
+    {
+        nameof(CollectibleType.Gold1), nameof(CollectibleType.Gold2), nameof(CollectibleType.Gold3), nameof(CollectibleType.Gold4),
+        nameof(CollectibleType.Redstone), nameof(CollectibleType.Sapphire), nameof(CollectibleType.Emerald),
+        nameof(CollectibleType.Amethyst), nameof(CollectibleType.Diamond), nameof(CollectibleType.Pico),
+        nameof(CollectibleType.Herradura), nameof(CollectibleType.Caldero), nameof(CollectibleType.RuedaCarro),
+        nameof(CollectibleType.Cartel), nameof(CollectibleType.EnergyBoost), nameof(CollectibleType.Dynamite),
+    };
+
+    /// <summary>The type's member name in lower camel case: "gold1", "ruedaCarro".</summary>
     public static string RowPrefix(CollectibleType type)
     {
-        string name = type.ToString();
+        string name = type >= 0 && type < CollectibleType.Count ? TypeNames[(int)type] : type.ToString();
         return char.ToLowerInvariant(name[0]) + name[1..];
     }
 

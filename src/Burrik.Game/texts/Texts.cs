@@ -18,6 +18,13 @@ public sealed class Texts
 
     public readonly Dictionary<LanguageCode, Dictionary<string, string>> texts_ = new();
 
+    /// <summary>The column header of each language, by <see cref="LanguageCode"/> (the member names; spelled out to spare enum reflection at start-up).</summary>
+    internal static readonly string[] LanguageNames =
+    {
+        nameof(LanguageCode.EN), nameof(LanguageCode.ES), nameof(LanguageCode.PT),
+        nameof(LanguageCode.IT), nameof(LanguageCode.FR), nameof(LanguageCode.DE),
+    };
+
     /// <summary>
     /// Where the device's language name comes from (its English name, e.g. "Portuguese (Brazil)").
     /// On the desktop the user's UI culture; tests replace it.
@@ -40,12 +47,13 @@ public sealed class Texts
 
         for (int c = 1; c < names.Count; c++)
         {
-            if (!Enum.TryParse(names[c], ignoreCase: false, out LanguageCode language)
-                || language < 0 || language >= LanguageCode.Count || language.ToString() != names[c])
+            int index = Array.IndexOf(LanguageNames, names[c]);
+            if (index < 0)
             {
                 Log.Warning($"Texts: column \"{names[c]}\" is not a language; ignored.");
                 continue;
             }
+            var language = (LanguageCode)index;
             if (texts_.ContainsKey(language)) continue;
             texts_[language] = BuildLanguage(rows, language);
         }
@@ -68,7 +76,7 @@ public sealed class Texts
 
     private static Dictionary<string, string> BuildLanguage(List<Dictionary<string, object>> rows, LanguageCode language)
     {
-        string column = language.ToString();
+        string column = LanguageNames[(int)language];
         var map = new Dictionary<string, string>(rows.Count, StringComparer.Ordinal);
         foreach (var row in rows)
         {

@@ -127,4 +127,15 @@ public class CollectibleStatsTests
         Assert.Equal(7, d[CollectibleType.Gold1].sellPrices[3]);
         Assert.True(log.Contains("Couldn't find dictionary with Type: gold1SpawnThresholds"));
     }
+
+    [Fact]
+    public void Spelled_out_names_match_the_enumerations()
+    {
+        for (var t = CollectibleType.Gold1; t < CollectibleType.Count; t++)
+        {
+            string name = t.ToString();
+            Assert.Equal(char.ToLowerInvariant(name[0]) + name[1..], CollectibleDefinitions.RowPrefix(t));
+        }
+        Assert.Equal(Enum.GetNames<LanguageCode>().Take((int)LanguageCode.Count), Burrik.Game.Texts.LanguageNames);
+    }
 }
