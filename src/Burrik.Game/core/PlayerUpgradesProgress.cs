@@ -43,7 +43,10 @@ public sealed partial class PlayerUpgradesProgress : Component
 
     private static readonly UpgradeType[] Types = { UpgradeType.Drill, UpgradeType.Energy, UpgradeType.Radar };
 
-    public DrillEfficiencies DrillEfficiencies => At(_drillEfficienciesValues, UpgradeType.Drill) ?? DrillEfficiencies.Default;
+    public DrillEfficiencies DrillEfficiencies => At(_drillEfficienciesValues, UpgradeType.Drill) ?? FallbackEfficiencies;
+
+    // Used only when the table lacks the cell: every hardness at full speed, so the digger never sticks.
+    private static readonly DrillEfficiencies FallbackEfficiencies = new(100, 100, 100, 100, 100);
     public float DrillRadius => At(_drillRadiusValues, UpgradeType.Drill);
     public float DrillEnergyCost => At(_drillEnergyCostValues, UpgradeType.Drill);
     public float Energy => At(_energyValues, UpgradeType.Energy);
@@ -119,12 +122,12 @@ public sealed partial class PlayerUpgradesProgress : Component
         var p = _levels[type];
         if (IsMaxLevel(p))
         {
-            _nextUpgrades[type] = new NextPlayerUpgrade(new Vector2Int(0, 0), new BurrikMoney(CurrencyType.GOLD, 0), true);
+            _nextUpgrades[type] = new NextPlayerUpgrade(new Vector2Int(0, 0), new BurrikMoney(0, CurrencyType.GOLD), true);
             return;
         }
         bool tierPurchase = HasToUpgradeTier(p.y);
         var next = GetNextLevel(p, tierPurchase);
-        var price = GetNextPrice((int)type, next) ?? new BurrikMoney(CurrencyType.GOLD, 0);
+        var price = GetNextPrice((int)type, next) ?? new BurrikMoney(0, CurrencyType.GOLD);
         _nextUpgrades[type] = new NextPlayerUpgrade(next, price, false);
     }
 
