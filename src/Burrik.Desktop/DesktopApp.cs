@@ -1,0 +1,196 @@
+using System.Diagnostics;
+using Burrik.Desktop.Demo;
+using Burrik.Desktop.Rendering;
+using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
+using Burrik.Engine.Hosting;
+using Burrik.Engine.Rendering;
+using Burrik.Engine.Settings;
+using Raylib_cs;
+
+namespace Burrik.Desktop;
+
+/// <summary>
+/// The desktop shell: a window, a world stepped once per frame with the measured frame time, the
+/// mouse fed in as the finger, and the world drawn by <see cref="RaylibRenderer"/>.
+/// </summary>
+public sealed partial class DesktopApp
+{
+    public const string Title = "Burrik";
+
+    private readonly GameOptions _options;
+    private readonly string _dataDir;
+    private readonly Func<World, string>? _sceneSetup;
+    private readonly PointerMapper _pointer = new();
+    private World _world = null!;
+    private RaylibRenderer _renderer = null!;
+    private bool _screenshotRequested;
+
+    private DesktopApp(GameOptions options, string dataDir, Func<World, string>? sceneSetup)
+    {
+        _options = options;
+        _dataDir = dataDir;
+        _sceneSetup = sceneSetup;
+    }
+
+    /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
+    public static int Run(GameOptions options, Func<World, string>? sceneSetup = null)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        FileLogSink? file = null;
+        try
+        {
+            string dataDir;
+            try { dataDir = DataFolder.Resolve(options.DataDirectory); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                Log.Error($"The data folder could not be used ({e.Message}).");
+                return 2;
+            }
+            try
+            {
+                file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
+                Log.AddSink(file);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"No log file this run: {e.Message}");
+            }
+            Log.Info($"{Title} starting; data folder {dataDir}");
+            return new DesktopApp(options, dataDir, sceneSetup).RunWindow();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"{Title} stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            if (file != null) { Log.RemoveSink(file); file.Dispose(); }
+            Log.RemoveSink(console);
+        }
+    }
+
+    private int RunWindow()
+    {
+        UseScratchWorkingDirectory();
+        if (!OpenWindow()) return 3;
+        IDisposable? audio = null;
+        try
+        {
+            _world = new World(CreateSettingsStore());
+            ApplyLayout(CurrentLayout());
+            _renderer = new RaylibRenderer(FontDirectory());
+            _world.SetService<ITextMeasurer>(_renderer.Fonts);
+            audio = CreateAudioDevice(_world);
+            LoadFirstScene();
+            return Loop();
+        }
+        finally
+        {
+            if (_world != null && !_world.HasQuit) _world.Quit();
+            if (!_options.IsAutomated) SaveWindow();
+            audio?.Dispose();
+            _renderer?.Dispose();
+            Raylib.CloseWindow();
+            CleanScratch();
+            Log.Info($"{Title} closed.");
+        }
+    }
+
+    private int Loop()
+    {
+        bool screenshotRun = _options.ScreenshotPath != null;
+        int benchFrames = _options.BenchFrames;
+        int warmUp = benchFrames > 0 ? Math.Min(30, Math.Max(1, benchFrames / 10)) : 0;
+        var stats = new FrameTimeStats(Math.Max(1, benchFrames));
+        var clock = Stopwatch.StartNew();
+        double lastTime = 0;
+        int frame = 0;
+        long allocatedAtStart = 0;
+
+        while (!Raylib.WindowShouldClose() && !_world.HasQuit)
+        {
+            long start = Stopwatch.GetTimestamp();
+            HandleHotkeys();
+            bool minimized = TrackWindowState();
+            var layout = CurrentLayout();
+            ApplyLayout(layout);
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = screenshotRun ? 1f / 60f : (float)(now - lastTime);
+            lastTime = now;
+            if (minimized && !_options.IsAutomated)
+            {
+                Raylib.BeginDrawing();
+                Raylib.EndDrawing();
+                continue;
+            }
+            FeedPointer(layout);
+            _world.Step(dt);
+            frame++;
+
+            string? capture = null;
+            if (screenshotRun && frame >= _options.Frames) capture = _options.ScreenshotPath;
+            else if (_screenshotRequested) capture = NextScreenshotPath();
+            _screenshotRequested = false;
+            bool captured = _renderer.RenderFrame(_world, layout, capture);
+
+            if (benchFrames > 0 && frame == warmUp) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (benchFrames > 0 && frame > warmUp)
+            {
+                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                if (stats.Count >= benchFrames)
+                {
+                    long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
+                    Console.Out.WriteLine($"bench {layout.Width}x{layout.Height} after {warmUp} warm-up frames: {stats.Summary()}, {allocated} bytes allocated");
+                    return 0;
+                }
+            }
+            if (screenshotRun && frame >= _options.Frames) return captured ? 0 : 4;
+        }
+        return 0;
+    }
+
+    private void LoadFirstScene()
+    {
+        DemoScene.Register(_world);
+        string? first = null;
+        if (_sceneSetup != null)
+        {
+            try { first = _sceneSetup(_world); }
+            catch (Exception e) { Log.Error($"Registering the scenes failed: {e}"); }
+        }
+        string name = _options.Demo || string.IsNullOrEmpty(first) || !_world.Scenes.HasScene(first) ? DemoScene.Name : first;
+        if (!_options.Demo && !string.IsNullOrEmpty(first) && name != first) Log.Warning($"Scene '{first}' is not registered; the demo runs instead.");
+        try { _world.Scenes.LoadSceneImmediate(name); }
+        catch (Exception e) when (name != DemoScene.Name)
+        {
+            Log.Error($"Loading scene '{name}' failed: {e}; the demo runs instead.");
+            _world.Scenes.LoadSceneImmediate(DemoScene.Name);
+        }
+    }
+
+    private GameViewLayout CurrentLayout() => GameViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+
+    private void ApplyLayout(GameViewLayout layout)
+    {
+        _world.Screen.Width = layout.Width;
+        _world.Screen.Height = layout.Height;
+    }
+
+    private void FeedPointer(GameViewLayout layout)
+    {
+        var mouse = Raylib.GetMousePosition();
+        // Mouse positions are in window units; the layout is in framebuffer pixels.
+        int sw = Math.Max(1, Raylib.GetScreenWidth()), sh = Math.Max(1, Raylib.GetScreenHeight());
+        mouse = new System.Numerics.Vector2(mouse.X * layout.WindowWidth / sw, mouse.Y * layout.WindowHeight / sh);
+        var (position, down) = _pointer.Map(layout, mouse, Raylib.IsMouseButtonDown(MouseButton.Left));
+        _world.Input.SetPointer(position, down);
+    }
+
+    /// <summary>The durable store goes here once it exists; until then progress lives in memory.</summary>
+    private ISettingsStore CreateSettingsStore() => new MemorySettingsStore();
+
+    private static string FontDirectory() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+}

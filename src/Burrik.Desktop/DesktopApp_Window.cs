@@ -1,0 +1,150 @@
+using System.Numerics;
+using Burrik.Engine.Diagnostics;
+using Raylib_cs;
+
+namespace Burrik.Desktop;
+
+public sealed partial class DesktopApp
+{
+    private const string ScratchFolder = "cache";
+
+    private (int x, int y, int w, int h) _windowed;
+    private bool _paused;
+
+    private string WindowFile => Path.Combine(_dataDir, WindowSettings.FileName);
+
+    /// <summary>Opens the window where the player left it (validated), or 540 x 960 centred. False when no window can be made.</summary>
+    private bool OpenWindow()
+    {
+        var s = _options.IsAutomated ? WindowSettings.Defaults : WindowSettings.Load(WindowFile);
+        if (_options.Width.HasValue || _options.Height.HasValue)
+            s = s with { Width = _options.Width ?? s.Width, Height = _options.Height ?? s.Height };
+        if (_options.Fullscreen) s = s with { Fullscreen = true };
+
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        if (_options.BenchFrames <= 0) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(Math.Max(WindowSettings.MinWidth, s.Width), Math.Max(WindowSettings.MinHeight, s.Height), Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display?).");
+            return false;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game, not to closing the window
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+
+        var monitors = Monitors();
+        s = WindowPlacement.Validate(s, monitors);
+        Raylib.SetWindowSize(s.Width, s.Height);
+        if (s.X.HasValue && s.Y.HasValue) Raylib.SetWindowPosition(s.X.Value, s.Y.Value);
+        else
+        {
+            var m = monitors.Count > 0 ? monitors[Math.Clamp(Raylib.GetCurrentMonitor(), 0, monitors.Count - 1)] : new MonitorArea(0, 0, s.Width, s.Height);
+            Raylib.SetWindowPosition(m.X + Math.Max(0, (m.Width - s.Width) / 2), m.Y + Math.Max(0, (m.Height - s.Height) / 2));
+        }
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        var pos = Raylib.GetWindowPosition();
+        _windowed = ((int)pos.X, (int)pos.Y, s.Width, s.Height);
+        if (s.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : 60);
+        return true;
+    }
+
+    private static List<MonitorArea> Monitors()
+    {
+        var list = new List<MonitorArea>();
+        int n = Raylib.GetMonitorCount();
+        for (int i = 0; i < n; i++)
+        {
+            var p = Raylib.GetMonitorPosition(i);
+            int w = Raylib.GetMonitorWidth(i), h = Raylib.GetMonitorHeight(i);
+            if (w > 0 && h > 0) list.Add(new MonitorArea((int)p.X, (int)p.Y, w, h));
+        }
+        return list;
+    }
+
+    private static bool IsFullscreenNow => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen();
+
+    private void HandleHotkeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && (Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter))))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Log.Info(IsFullscreenNow ? "Full screen." : "Windowed.");
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _screenshotRequested = true;
+            CleanScratch();   // raylib saves its own full-window shot on F12; ours is the game view
+        }
+    }
+
+    /// <summary>Pauses the world while the window is minimised or in the background; remembers the windowed placement. True while minimised.</summary>
+    private bool TrackWindowState()
+    {
+        bool minimized = Raylib.IsWindowMinimized();
+        if (!_options.IsAutomated)
+        {
+            bool pause = minimized || !Raylib.IsWindowFocused();
+            if (pause != _paused)
+            {
+                _paused = pause;
+                Log.Info(pause ? "Paused: the window is minimised or in the background." : "Resumed.");
+                _world.Pause(pause);
+            }
+        }
+        if (!minimized && !IsFullscreenNow && !Raylib.IsWindowMaximized())
+        {
+            var p = Raylib.GetWindowPosition();
+            _windowed = ((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        return minimized;
+    }
+
+    private void SaveWindow() => new WindowSettings
+    {
+        X = _windowed.x,
+        Y = _windowed.y,
+        Width = _windowed.w,
+        Height = _windowed.h,
+        Fullscreen = IsFullscreenNow,
+    }.Save(WindowFile);
+
+    private string NextScreenshotPath() =>
+        Path.Combine(_dataDir, "screenshots", $"burrik-{_world.Clock.Now:yyyyMMdd-HHmmss-fff}.png");
+
+    /// <summary>
+    /// Raylib writes its own F12 screenshots into the working directory it saw at start-up, so that
+    /// directory is a scratch folder of ours, emptied of them.
+    /// </summary>
+    private void UseScratchWorkingDirectory()
+    {
+        try
+        {
+            var dir = Path.Combine(_dataDir, ScratchFolder);
+            Directory.CreateDirectory(dir);
+            Environment.CurrentDirectory = dir;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"No scratch folder this run: {e.Message}");
+        }
+    }
+
+    private void CleanScratch()
+    {
+        var dir = Path.Combine(_dataDir, ScratchFolder);
+        if (!Directory.Exists(dir)) return;
+        try
+        {
+            foreach (var f in Directory.EnumerateFiles(dir, "screenshot*.png")) File.Delete(f);
+            foreach (var f in Directory.EnumerateFiles(dir, "screenrec*.gif")) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The scratch folder could not be cleaned: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Burrik.Desktop;
+
+/// <summary>What the command line asked for. Paths are absolute by the time the app sees them.</summary>
+public sealed record GameOptions
+{
+    public string? DataDirectory { get; init; }
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot is taken.</summary>
+    public int Frames { get; init; } = 60;
+
+    /// <summary>When above zero, run this many frames, print frame-time percentiles and exit.</summary>
+    public int BenchFrames { get; init; }
+
+    public bool Demo { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Runs that stop by themselves (screenshot, bench) and must not depend on focus or saved windows.</summary>
+    public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0;
+}

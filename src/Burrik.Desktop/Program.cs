@@ -1,0 +1,38 @@
+using System.CommandLine;
+using Burrik.Desktop;
+
+var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: the per-user data folder).", HelpName = "DIR" };
+var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, write a PNG of the game view to FILE and exit.", HelpName = "FILE" };
+var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
+var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit.", HelpName = "N" };
+var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
+var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
+var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
+var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
+
+frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
+bench.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-frames cannot be negative."); });
+width.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinWidth or > WindowSettings.MaxSide) r.AddError($"--width must be between {WindowSettings.MinWidth} and {WindowSettings.MaxSide}."); });
+height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinHeight or > WindowSettings.MaxSide) r.AddError($"--height must be between {WindowSettings.MinHeight} and {WindowSettings.MaxSide}."); });
+
+var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
+{
+    dataDir, screenshot, frames, bench, demo, width, height, fullscreen,
+};
+
+root.SetAction(parse => DesktopApp.Run(new GameOptions
+{
+    DataDirectory = FullPathOrNull(parse.GetValue(dataDir)),
+    ScreenshotPath = FullPathOrNull(parse.GetValue(screenshot)),
+    Frames = parse.GetValue(frames),
+    BenchFrames = parse.GetValue(bench),
+    Demo = parse.GetValue(demo),
+    Width = parse.GetValue(width),
+    Height = parse.GetValue(height),
+    Fullscreen = parse.GetValue(fullscreen),
+}, GameScenes.SceneSetup));
+
+return root.Parse(args).Invoke();
+
+// The app changes its working directory later, so relative paths are fixed now.
+static string? FullPathOrNull(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);

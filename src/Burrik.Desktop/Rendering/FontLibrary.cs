@@ -1,0 +1,113 @@
+using System.Numerics;
+using Burrik.Engine.Diagnostics;
+using Burrik.Engine.Rendering;
+using Raylib_cs;
+
+namespace Burrik.Desktop.Rendering;
+
+/// <summary>
+/// The game's two fonts (regular and bold), loaded once at a large size with every letter of the six
+/// languages the game speaks. A missing or broken font file is logged and replaced by the built-in
+/// font. Also the real text measurer for layout.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    public const int BaseSize = 64;
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    /// <summary>Line height over font size, the same proportion the estimating measurer uses.</summary>
+    public const float LineHeight = 1.2f;
+
+    public FontFace Regular { get; }
+    public FontFace Bold { get; }
+
+    public FontLibrary(string fontDirectory)
+    {
+        var codepoints = Codepoints();
+        Regular = Load(Path.Combine(fontDirectory, RegularFile), codepoints);
+        Bold = Load(Path.Combine(fontDirectory, BoldFile), codepoints);
+    }
+
+    public FontFace Get(bool bold) => bold ? Bold : Regular;
+
+    public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
+    {
+        var face = Get(bold);
+        return new Vector2(face.LineWidth(text) * fontSize / face.BaseSize, fontSize * LineHeight);
+    }
+
+    /// <summary>ASCII, Latin-1, Latin Extended-A and the punctuation, currency and arrows texts use.</summary>
+    public static int[] Codepoints()
+    {
+        var list = new List<int>(420);
+        for (int c = 0x20; c <= 0x7E; c++) list.Add(c);
+        for (int c = 0xA0; c <= 0x17F; c++) list.Add(c);
+        list.AddRange(new[]
+        {
+            0x192, 0x2C6, 0x2DC,
+            0x2010, 0x2011, 0x2012, 0x2013, 0x2014, 0x2015, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E,
+            0x2020, 0x2021, 0x2022, 0x2026, 0x2030, 0x2039, 0x203A, 0x20AC, 0x2122,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0xFFFD,
+        });
+        return list.ToArray();
+    }
+
+    private static FontFace Load(string path, int[] codepoints)
+    {
+        if (!File.Exists(path))
+        {
+            Log.Warning($"Font {path} is missing; the built-in font is used.");
+            return BuiltIn();
+        }
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            Log.Warning($"Font {path} could not be loaded; the built-in font is used.");
+            return BuiltIn();
+        }
+        font.Texture = Premultiplied(font.Texture, unloadOriginal: true);
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
+        return new FontFace(font, isDefault: false);
+    }
+
+    /// <summary>Raylib's own font, with a premultiplied copy of its atlas that this library owns.</summary>
+    private static FontFace BuiltIn()
+    {
+        var font = Raylib.GetFontDefault();
+        font.Texture = Premultiplied(font.Texture, unloadOriginal: false);
+        return new FontFace(font, isDefault: true);
+    }
+
+    /// <summary>The atlas with colour multiplied by alpha, as the backend blends; the input when that fails.</summary>
+    private static unsafe Raylib_cs.Texture2D Premultiplied(Raylib_cs.Texture2D atlas, bool unloadOriginal)
+    {
+        var image = Raylib.LoadImageFromTexture(atlas);
+        if (image.Data == null) return atlas;
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (texture.Id == 0) return atlas;
+        if (unloadOriginal) Raylib.UnloadTexture(atlas);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        Release(Regular);
+        if (!ReferenceEquals(Bold, Regular)) Release(Bold);
+    }
+
+    private static void Release(FontFace face)
+    {
+        // Raylib owns the built-in font's glyph tables; only the premultiplied atlas copy is ours.
+        if (face.IsDefault)
+        {
+            if (face.TextureId != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadTexture(face.Font.Texture);
+        }
+        else Raylib.UnloadFont(face.Font);
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
+using Burrik.Engine.Rendering;
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Burrik.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world each frame: the main camera's view into the letterboxed game view of the window,
+/// then the UI. Everything is drawn with premultiplied alpha. Frame order: masks into the mask
+/// target, then the window: black bars, the camera's background, the world draw list, the UI, and
+/// an optional capture of the game view.
+/// </summary>
+internal sealed partial class RaylibRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly MaskShaders _shaders;
+    private readonly MeshBuffer _mesh = new();
+    private readonly List<SpriteMask> _visibleMasks = new(64);
+    private readonly HashSet<Renderer> _failed = new();
+    private RenderTexture2D _maskTarget;
+    private bool _warnedNoCamera;
+
+    public FontLibrary Fonts { get; }
+    public TextRenderer Text { get; }
+    public TextureCache Textures => _textures;
+
+    public RaylibRenderer(string fontDirectory)
+    {
+        Fonts = new FontLibrary(fontDirectory);
+        Text = new TextRenderer(Fonts);
+        _shaders = new MaskShaders();
+    }
+
+    /// <summary>Draws one frame and, when capturePath is given, writes the game view there. Returns whether a capture was written.</summary>
+    public bool RenderFrame(World world, GameViewLayout layout, string? capturePath)
+    {
+        var rw = RenderWorld.For(world);
+        var camera = rw.mainCamera;
+        if (camera == null && !_warnedNoCamera) { Log.Warning("No active main camera: only the background is drawn."); _warnedNoCamera = true; }
+        var view = camera == null ? Matrix3x2.Identity : camera.worldToScreenMatrix * FlipY(layout.Height);
+        bool masks = camera != null && DrawMasks(rw, camera, layout, view);
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(RColor.Black);
+        BeginGameView(layout);
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        MeshSubmitter.FillRect(0, 0, layout.Width, layout.Height, camera?.backgroundColor ?? Burrik.Engine.Color.Black);
+        if (camera != null) DrawWorld(rw, camera, view, masks);
+        DrawUserInterface(world, layout);
+        Raylib.EndBlendMode();
+        Rlgl.DrawRenderBatchActive();
+        bool captured = capturePath != null && Screenshot.CaptureGameView(layout, capturePath);
+        EndGameView(layout);
+        Raylib.EndDrawing();
+        _textures.EndFrame();
+        return captured;
+    }
+
+    /// <summary>Game-view pixels (y up) to the drawing target (y down).</summary>
+    public static Matrix3x2 FlipY(float height) => new(1, 0, 0, -1, 0, height);
+
+    private static void BeginGameView(GameViewLayout l)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(l.X, l.BottomFromWindowBottom, l.Width, l.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, l.Width, l.Height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private static void EndGameView(GameViewLayout l)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, l.WindowWidth, l.WindowHeight);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, l.WindowWidth, l.WindowHeight, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void DrawWorld(RenderWorld rw, Camera camera, in Matrix3x2 view, bool masks)
+    {
+        _mesh.View = view;
+        var list = rw.BuildDrawList(camera, margin: 0.5f);
+        var mode = SpriteMaskInteraction.None;
+        foreach (var r in list)
+        {
+            var want = r.maskInteraction;
+            if (!_shaders.IsValid) want = SpriteMaskInteraction.None;
+            else if (!masks)
+            {
+                if (want == SpriteMaskInteraction.VisibleInsideMask) continue;   // nothing is inside no mask
+                want = SpriteMaskInteraction.None;
+            }
+            if (want != mode) { SwitchMaskMode(want); mode = want; }
+            try
+            {
+                if (r is TextMesh label) Text.Draw(label, view);
+                else
+                {
+                    _mesh.Clear();
+                    if (r.FillMesh(_mesh)) MeshSubmitter.Submit(_mesh, _textures.GetId(_mesh.Texture));
+                }
+            }
+            catch (Exception e)
+            {
+                if (_failed.Add(r)) Log.Error($"Drawing {r} failed: {e}");
+            }
+        }
+        if (mode != SpriteMaskInteraction.None) SwitchMaskMode(SpriteMaskInteraction.None);
+    }
+
+    public void Dispose()
+    {
+        if (_maskTarget.Id != 0) Raylib.UnloadRenderTexture(_maskTarget);
+        _maskTarget = default;
+        _shaders.Dispose();
+        _textures.Dispose();
+        Fonts.Dispose();
+    }
+}

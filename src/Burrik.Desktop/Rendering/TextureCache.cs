@@ -1,0 +1,126 @@
+using Burrik.Engine.Diagnostics;
+using Raylib_cs;
+using EngineTexture = Burrik.Engine.Rendering.Texture2D;
+using FilterMode = Burrik.Engine.Rendering.FilterMode;
+
+namespace Burrik.Desktop.Rendering;
+
+/// <summary>
+/// GPU copies of the engine's textures: uploaded (alpha premultiplied) on first use and again when
+/// their Version changes; released when the engine texture is collected or the cache is disposed.
+/// </summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    /// <summary>Textures at least this big in both directions get mipmaps when filtered, so they shrink smoothly.</summary>
+    private const int MipmapMinSide = 32;
+    private const int SweepEveryFrames = 600;
+
+    private sealed class Entry
+    {
+        public Raylib_cs.Texture2D Gpu;
+        public int Version;
+        public FilterMode Filter;
+        public bool Mipmapped;
+        public WeakReference<EngineTexture> Owner = null!;
+    }
+
+    private readonly List<Entry> _entries = new();
+    private byte[] _scratch = Array.Empty<byte>();
+    private int _frames;
+    private bool _warnedFailure;
+
+    public int Count => _entries.Count;
+
+    /// <summary>The GL id to draw the texture with; none means rlgl's white texture.</summary>
+    public uint GetId(EngineTexture? texture)
+    {
+        if (texture == null) return Rlgl.GetTextureIdDefault();
+        if (texture.BackendHandle is Entry e)
+        {
+            if (e.Version != texture.Version) Reupload(e, texture);
+            if (e.Filter != texture.filterMode) ApplyFilter(e, texture.filterMode);
+            return e.Gpu.Id;
+        }
+        return Upload(texture);
+    }
+
+    /// <summary>Called once a frame; now and then frees the GPU copies of collected textures.</summary>
+    public void EndFrame()
+    {
+        if (++_frames < SweepEveryFrames) return;
+        _frames = 0;
+        for (int i = _entries.Count - 1; i >= 0; i--)
+        {
+            if (_entries[i].Owner.TryGetTarget(out _)) continue;
+            Raylib.UnloadTexture(_entries[i].Gpu);
+            _entries.RemoveAt(i);
+        }
+    }
+
+    private uint Upload(EngineTexture texture)
+    {
+        var pixels = Premultiplied(texture);
+        Raylib_cs.Texture2D gpu;
+        fixed (byte* p = pixels)
+        {
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+        if (gpu.Id == 0)
+        {
+            if (!_warnedFailure) { Log.Error($"Texture '{texture.name}' ({texture.width}x{texture.height}) could not be uploaded; white is drawn instead."); _warnedFailure = true; }
+            return Rlgl.GetTextureIdDefault();
+        }
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        var e = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<EngineTexture>(texture) };
+        e.Mipmapped = texture.filterMode == FilterMode.Bilinear && texture.width >= MipmapMinSide && texture.height >= MipmapMinSide;
+        if (e.Mipmapped) Raylib.GenTextureMipmaps(ref e.Gpu);
+        ApplyFilter(e, texture.filterMode);
+        texture.BackendHandle = e;
+        _entries.Add(e);
+        return e.Gpu.Id;
+    }
+
+    private void Reupload(Entry e, EngineTexture texture)
+    {
+        var pixels = Premultiplied(texture);
+        fixed (byte* p = pixels) Raylib.UpdateTexture(e.Gpu, p);
+        if (e.Mipmapped) Raylib.GenTextureMipmaps(ref e.Gpu);
+        e.Version = texture.Version;
+    }
+
+    private static void ApplyFilter(Entry e, FilterMode mode)
+    {
+        e.Filter = mode;
+        var filter = mode == FilterMode.Point ? TextureFilter.Point : e.Mipmapped ? TextureFilter.Trilinear : TextureFilter.Bilinear;
+        Raylib.SetTextureFilter(e.Gpu, filter);
+    }
+
+    /// <summary>The pixels with colour multiplied by alpha, so filtering never darkens transparent edges.</summary>
+    private byte[] Premultiplied(EngineTexture texture)
+    {
+        var src = texture.Pixels;
+        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
+        var dst = _scratch;
+        for (int i = 0; i < src.Length; i += 4)
+        {
+            int a = src[i + 3];
+            if (a == 255) { dst[i] = src[i]; dst[i + 1] = src[i + 1]; dst[i + 2] = src[i + 2]; dst[i + 3] = 255; continue; }
+            dst[i] = (byte)((src[i] * a + 127) / 255);
+            dst[i + 1] = (byte)((src[i + 1] * a + 127) / 255);
+            dst[i + 2] = (byte)((src[i + 2] * a + 127) / 255);
+            dst[i + 3] = (byte)a;
+        }
+        return dst;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _entries)
+        {
+            Raylib.UnloadTexture(e.Gpu);
+            if (e.Owner.TryGetTarget(out var t) && ReferenceEquals(t.BackendHandle, e)) t.BackendHandle = null;
+        }
+        _entries.Clear();
+    }
+}
