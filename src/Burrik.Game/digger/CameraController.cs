@@ -2,6 +2,7 @@ using System.Numerics;
 using Burrik.Engine;
 using Burrik.Engine.Rendering;
 using Burrik.Engine.Routines;
+using Burrik.Engine.Tweens;
 
 namespace Burrik.Game;
 

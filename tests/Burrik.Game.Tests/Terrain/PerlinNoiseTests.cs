@@ -48,24 +48,10 @@ public class PerlinNoiseTests
 
     // Pinned from this implementation: the layout of every day's finds depends on these bits.
     [Theory]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(1.25f, -3.75f)]
-    [InlineData(-7.3f, 12.9f)]
-    [InlineData(123.456f, -654.321f)]
-    public void Golden_values_stay_put(float x, float y)
-    {
-        float v = PerlinNoise.ClassicNoise(new Vector2(x, y));
-        Assert.InRange(v, -1.5f, 1.5f);
-        Assert.Equal(Golden(x, y), v);
-    }
-
-    private static float Golden(float x, float y) => (x, y) switch
-    {
-        (0.5f, 0.5f) => GoldenTable[0],
-        (1.25f, -3.75f) => GoldenTable[1],
-        (-7.3f, 12.9f) => GoldenTable[2],
-        _ => GoldenTable[3],
-    };
-
-    private static readonly float[] GoldenTable = { float.NaN, float.NaN, float.NaN, float.NaN };
+    [InlineData(0.5f, 0.5f, 0.111406632f)]
+    [InlineData(1.25f, -3.75f, 0.414772362f)]
+    [InlineData(-7.3f, 12.9f, -0.467978358f)]
+    [InlineData(123.456f, -654.321f, -0.581009209f)]
+    public void Golden_values_stay_put(float x, float y, float expected) =>
+        Assert.Equal(expected, PerlinNoise.ClassicNoise(new Vector2(x, y)));
 }
