@@ -212,11 +212,15 @@ public class Transform : Component
     /// <summary>Counts world changes so caches elsewhere (colliders) can tell they are stale.</summary>
     public int worldVersion { get; private set; }
 
+    /// <summary>Told on each up-to-date to stale change of this node (set by physics for nodes with colliders).</summary>
+    internal ITransformWatcher? watcher;
+
     internal void MarkDirty()
     {
         if (_dirty) { worldVersion++; return; }
         _dirty = true;
         worldVersion++;
+        watcher?.TransformChanged(this);
         OnWorldChanged();
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
@@ -244,6 +248,7 @@ public class Transform : Component
     {
         children.Clear();
         parent = null;
+        watcher = null;
         _dirty = true;
     }
 }
