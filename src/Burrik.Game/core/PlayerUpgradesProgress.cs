@@ -62,6 +62,23 @@ public sealed partial class PlayerUpgradesProgress : Component
     public int PlayerLevelCount => _playerLevelCount;
     public IReadOnlyDictionary<UpgradeType, Vector2Int> Levels => _levels;
 
+    /// <summary>Fills every table from the player table under the row names above (the scene does this before the component wakes).</summary>
+    public void LoadTables(BurrikCSVParser parser)
+    {
+        parser.ParseUpgradeValues(out _drillUpgradePrices, _drillPricesKey);
+        parser.ParseUpgradeValues(out _drillUpgradePricesWeb, _drillPricesKeyWeb);
+        parser.ParseUpgradeValues(out _drillEfficienciesValues, _drillEfficienciesKey);
+        parser.ParseUpgradeValues(out _drillRadiusValues, _drillRadiusKey);
+        parser.ParseUpgradeValues(out _drillEnergyCostValues, _drillEnergyCostKey);
+        parser.ParseUpgradeValues(out _energyUpgradePrices, _energyPricesKey);
+        parser.ParseUpgradeValues(out _energyUpgradePricesWeb, _energyPricesKeyWeb);
+        parser.ParseUpgradeValues(out _energyValues, _energyValueKey);
+        parser.ParseUpgradeValues(out _radarUpgradePrices, _radarPricesKey);
+        parser.ParseUpgradeValues(out _radarUpgradePricesWeb, _radarPricesKeyWeb);
+        parser.ParseUpgradeValues(out _radarRadiusValues, _radarRadiusKey);
+        parser.ParseUpgradeValues(out _radarEnergyCostValues, _radarEnergyCostKey);
+    }
+
     protected override void Awake()
     {
         ReadSavedLevels();
