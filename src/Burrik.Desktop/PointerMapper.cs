@@ -9,6 +9,7 @@ namespace Burrik.Desktop;
 public sealed class PointerMapper
 {
     private bool _touching;
+    private bool _wasDown;
 
     public bool IsTouching => _touching;
 
@@ -17,7 +18,8 @@ public sealed class PointerMapper
     {
         if (!float.IsFinite(mouse.X) || !float.IsFinite(mouse.Y)) mouse = Vector2.Zero;
         if (!buttonDown) _touching = false;
-        else if (!_touching && layout.Contains(mouse)) _touching = true;
+        else if (!_wasDown) _touching = layout.Contains(mouse);
+        _wasDown = buttonDown;
         var p = layout.WindowToGameView(mouse);
         p = Vector2.Clamp(p, Vector2.Zero, new Vector2(layout.Width, layout.Height));
         return (p, _touching);

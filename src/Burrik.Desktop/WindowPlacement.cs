@@ -2,9 +2,6 @@ using Burrik.Engine.Diagnostics;
 
 namespace Burrik.Desktop;
 
-/// <summary>A monitor's area in desktop pixels.</summary>
-public readonly record struct MonitorArea(int X, int Y, int Width, int Height);
-
 /// <summary>Checks a remembered window against the monitors there are now.</summary>
 public static class WindowPlacement
 {

@@ -58,6 +58,10 @@ internal sealed partial class RaylibRenderer
         if (mode == SpriteMaskInteraction.None)
         {
             Raylib.EndShaderMode();
+            // Unbound again so the mask target is never sampled while the next frame draws into it.
+            Rlgl.ActiveTextureSlot(MaskShaders.MaskUnit);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
             return;
         }
         Raylib.BeginShaderMode(mode == SpriteMaskInteraction.VisibleInsideMask ? _shaders.Inside : _shaders.Outside);

@@ -1,0 +1,62 @@
+using Xunit.Abstractions;
+
+namespace Burrik.Desktop.Tests;
+
+public class WindowTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly ITestOutputHelper _out;
+
+    public WindowTests(ITestOutputHelper output) => _out = output;
+
+    [Fact]
+    public void The_demo_runs_in_a_window_and_writes_a_screenshot_of_the_game_view()
+    {
+        var (canShow, xvfb, reason) = GameLauncher.DisplayAvailability();
+        if (!canShow) { _out.WriteLine("Skipped: " + reason); return; }
+        var dir = Directory.CreateTempSubdirectory("burrik-window-test-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "shot.png");
+            var data = Path.Combine(dir.FullName, "data");
+
+            var run = GameLauncher.Run(new[] { "--demo", "--data-dir", data, "--screenshot", png, "--frames", "30" }, xvfb, Timeout);
+            _out.WriteLine(run.Output);
+
+            Assert.False(run.TimedOut, "the game did not exit within 60 s");
+            Assert.Equal(0, run.ExitCode);
+            Assert.True(File.Exists(png), "no screenshot was written");
+            var image = PngImage.Load(png);
+            // The game view is portrait 9:16, whatever size the window got.
+            Assert.InRange(image.Width * 16 - image.Height * 9, -16, 16);
+            var colours = new HashSet<int>();
+            for (int i = 0; i < image.Rgba.Length; i += 4) colours.Add(image.Rgba[i] << 16 | image.Rgba[i + 1] << 8 | image.Rgba[i + 2]);
+            Assert.True(colours.Count > 64, $"only {colours.Count} colours: the picture is (nearly) one colour");
+            // The corner shows the demo camera's background, not a black bar.
+            var corner = image.Pixel(2, 2);
+            Assert.Equal((0x2B, 0x21, 0x30), (corner.r, corner.g, corner.b));
+            Assert.True(File.Exists(Path.Combine(data, "log.txt")), "no log file in the data folder");
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void Help_lists_every_option_without_opening_a_window()
+    {
+        var run = GameLauncher.Run(new[] { "--help" }, throughXvfb: false, Timeout);
+        Assert.Equal(0, run.ExitCode);
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--frames", "--bench-frames", "--demo", "--width", "--height", "--fullscreen" })
+            Assert.Contains(option, run.Output);
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--width", "10")]
+    [InlineData("--height", "banana")]
+    public void Bad_option_values_are_refused_before_any_window_opens(string option, string value)
+    {
+        var run = GameLauncher.Run(new[] { option, value }, throughXvfb: false, Timeout);
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(option, run.Output);
+    }
+}
