@@ -1,6 +1,5 @@
 using System.Numerics;
 using Burrik.Engine.Rendering;
-using TextAnchor = Burrik.Engine.UI.TextAnchor;
 using Burrik.Engine.UI;
 
 namespace Burrik.Engine.Tests.UI;

@@ -1,9 +1,0 @@
-namespace Burrik.Engine.Rendering;
-
-/// <summary>Which point of a text block sits at its transform's position.</summary>
-public enum TextAnchor
-{
-    UpperLeft, UpperCenter, UpperRight,
-    MiddleLeft, MiddleCenter, MiddleRight,
-    LowerLeft, LowerCenter, LowerRight,
-}
