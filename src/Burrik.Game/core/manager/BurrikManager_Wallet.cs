@@ -34,8 +34,9 @@ public sealed partial class BurrikManager
                && long.TryParse(text.AsSpan(sep + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out redstone);
     }
 
+    /// <summary>Writes "gold#redstone" in one allocation: the text written to the store is the only cost of a pay-out.</summary>
     public static string FormatMoney(long gold, long redstone) =>
-        gold.ToString(CultureInfo.InvariantCulture) + "#" + redstone.ToString(CultureInfo.InvariantCulture);
+        string.Create(CultureInfo.InvariantCulture, $"{gold}#{redstone}");
 
     public void AddMoney(int amount, CurrencyType type)
     {
