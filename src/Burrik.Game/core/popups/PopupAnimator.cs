@@ -66,6 +66,14 @@ public abstract class PopupAnimator : Component
         if (openOnEnable) OpenSequence();
     }
 
+    /// <summary>Turns a group's input on or off (interactable and blocking together); none is fine.</summary>
+    protected static void SetInput(Engine.UI.CanvasGroup? group, bool on)
+    {
+        if (group == null) return;
+        group.interactable = on;
+        group.blocksRaycasts = on;
+    }
+
     protected override void OnDestroy()
     {
         _openSequence?.Kill(false);

@@ -26,12 +26,7 @@ public sealed class PopupAnimatorController : PopupAnimator
             _animator.SetTrigger(_openTriggerName);
         });
         seq.AppendInterval(_openAnimationDuration);
-        seq.AppendCallback(() =>
-        {
-            if (_canvasGroup == null) return;
-            _canvasGroup.interactable = true;
-            _canvasGroup.blocksRaycasts = true;
-        });
+        seq.AppendCallback(() => SetInput(_canvasGroup, true));
         return seq;
     }
 
@@ -40,11 +35,7 @@ public sealed class PopupAnimatorController : PopupAnimator
         var seq = Tweening.Sequence();
         seq.AppendCallback(() =>
         {
-            if (_canvasGroup != null)
-            {
-                _canvasGroup.interactable = false;
-                _canvasGroup.blocksRaycasts = false;
-            }
+            SetInput(_canvasGroup, false);
             _animator.SetTrigger(_closeTriggerName);
         });
         seq.AppendInterval(_closeAnimationDuration);

@@ -21,24 +21,14 @@ public sealed class PopupTweenPosition : PopupAnimator
         var seq = Tweening.Sequence();
         seq.Append(PopupPanel.MoveY(_panel, _inScreenY, _tweenDuration).SetEase(_tweenEase));
         if (_background != null) seq.Join(PopupPanel.Fade(_background, _backgroundFinalAlpha, _tweenDuration));
-        seq.OnComplete(() =>
-        {
-            if (_canvasGroup == null) return;
-            _canvasGroup.interactable = true;
-            _canvasGroup.blocksRaycasts = true;
-        });
+        seq.OnComplete(() => SetInput(_canvasGroup, true));
         return seq;
     }
 
     protected override Tween CloseAnimation()
     {
         var seq = Tweening.Sequence();
-        seq.OnStart(() =>
-        {
-            if (_canvasGroup == null) return;
-            _canvasGroup.interactable = false;
-            _canvasGroup.blocksRaycasts = false;
-        });
+        seq.OnStart(() => SetInput(_canvasGroup, false));
         seq.Append(PopupPanel.MoveY(_panel, _outScreenY, _tweenDuration).SetEase(_tweenEase));
         if (_background != null) seq.Join(PopupPanel.Fade(_background, 0f, _tweenDuration));
         return seq;
