@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Burrik.Engine.Diagnostics;
 
 namespace Burrik.Engine.Physics;
@@ -71,11 +72,12 @@ public sealed partial class PhysicsWorld
     {
         SyncTransforms();
         int n = _grid.Gather(region, layerMask, ref _candidates);
-        var ids = _candidates;
+        var items = _candidates;
+        _grid.PrefetchAreas(items, n);
         for (int i = 0; i < n; i++)
         {
-            ref var e = ref _grid[ids[i]];
-            if (e.collider!.PartOverlaps(e.part, probe, area, radius)) return e.collider;
+            ref readonly var item = ref _grid.Item(items[i]);
+            if (item.Overlaps(probe, area, radius)) return item.collider;
         }
         return null;
     }
@@ -84,18 +86,46 @@ public sealed partial class PhysicsWorld
     {
         SyncTransforms();
         int n = _grid.Gather(region, layerMask, ref _candidates);
-        int stamp = ++_reportStamp;
-        var ids = _candidates;
+        var items = _candidates;
+        var reported = new ReportedSet(results);
+        _grid.PrefetchAreas(items, n);
         for (int i = 0; i < n; i++)
         {
-            ref var e = ref _grid[ids[i]];
-            var c = e.collider!;
-            if (c.reportStamp == stamp) continue;
-            if (!c.PartOverlaps(e.part, probe, area, radius)) continue;
-            c.reportStamp = stamp;
-            results.Add(c);
+            ref readonly var item = ref _grid.Item(items[i]);
+            if (item.Overlaps(probe, area, radius)) reported.Add(item.collider, ref _reportStamp);
         }
         return results.Count;
+    }
+
+    /// <summary>
+    /// Adds each collider to a result list once (a collider with several parts may match several times).
+    /// Short lists are searched by reference, which reads no collider; past 16 results, colliders are stamped.
+    /// </summary>
+    private ref struct ReportedSet
+    {
+        private const int SearchLimit = 16;
+        private readonly List<Collider2D> _results;
+        private int _stamp;
+
+        public ReportedSet(List<Collider2D> results) => _results = results;
+
+        public void Add(Collider2D c, ref int stampSource)
+        {
+            if (_stamp != 0)
+            {
+                if (c.reportStamp == _stamp) return;
+                c.reportStamp = _stamp;
+                _results.Add(c);
+                return;
+            }
+            var span = CollectionsMarshal.AsSpan(_results);
+            for (int i = 0; i < span.Length; i++)
+                if (ReferenceEquals(span[i], c)) return;
+            _results.Add(c);
+            if (_results.Count < SearchLimit) return;
+            _stamp = ++stampSource;
+            foreach (var r in CollectionsMarshal.AsSpan(_results)) r.reportStamp = _stamp;
+        }
     }
 
     internal static void BoxCorners(Vector2 center, Vector2 size, float angleDegrees, Span<Vector2> corners)
@@ -143,9 +173,9 @@ public sealed partial class PhysicsWorld
             int stamp = ++_reportStamp;
             for (int i = 0; i < n; i++)
             {
-                ref var e = ref _grid[_candidates[i]];
-                var c = e.collider!;
-                if (c.reportStamp == stamp || !c.PartOverlaps(e.part, probe, false, 0f)) continue;
+                ref readonly var item = ref _grid.Item(_candidates[i]);
+                var c = item.collider;
+                if (!item.Overlaps(probe, false, 0f) || c.reportStamp == stamp) continue;
                 c.reportStamp = stamp;
                 results.Add(new RaycastHit2D { collider = c, point = origin });
             }
@@ -170,13 +200,8 @@ public sealed partial class PhysicsWorld
         var ray = new RayState { origin = o, direction = d, maxT = maxT, best = float.PositiveInfinity, all = all, stamp = ++_reportStamp };
         int stamp = _grid.NextStamp();
         int n = 0;
-        for (int i = 0; i < _grid.BigCount; i++)
-        {
-            int id = _grid.BigAt(i);
-            ref var e = ref _grid[id];
-            e.stamp = stamp;
-            if ((layerMask & SpatialGrid.LayerBit(e.collider!.gameObject.layer)) != 0) TestRay(ref ray, id);
-        }
+        _grid.GatherBig(layerMask, stamp, ref _candidates, ref n);
+        for (int i = 0; i < n; i++) TestRay(ref ray, in _grid.Item(_candidates[i]));
 
         float t0 = 0f, t1 = maxT;
         var ever = _grid.EverBounds;
@@ -191,15 +216,23 @@ public sealed partial class PhysicsWorld
             float tMaxY = stepY > 0 ? ((cy + 1) * cs - o.Y) / d.Y : stepY < 0 ? (cy * cs - o.Y) / d.Y : float.PositiveInfinity;
             float dX = stepX != 0 ? cs / MathF.Abs(d.X) : float.PositiveInfinity;
             float dY = stepY != 0 ? cs / MathF.Abs(d.Y) : float.PositiveInfinity;
+            float tEnter = t0;
             for (int guard = 0; ; guard++)
             {
-                n = 0;
-                _grid.GatherCell(cx, cy, layerMask, stamp, ref _candidates, ref n);
-                for (int i = 0; i < n; i++) TestRay(ref ray, _candidates[i]);
                 float tExit = MathF.Min(tMaxX, tMaxY);
+                // Only entries near the stretch of the ray inside this cell can be hit in it; the stretch
+                // is widened by a grid quantum so rounding in the walk never drops a hit at a cell edge.
+                var a = o + d * tEnter;
+                var b = o + d * MathF.Min(tExit, t1);
+                float pad = cs * (1f / 256f);
+                var stretch = new Aabb(MathF.Min(a.X, b.X) - pad, MathF.Min(a.Y, b.Y) - pad, MathF.Max(a.X, b.X) + pad, MathF.Max(a.Y, b.Y) + pad);
+                n = 0;
+                _grid.GatherCell(cx, cy, stretch, layerMask, stamp, ref _candidates, ref n);
+                for (int i = 0; i < n; i++) TestRay(ref ray, in _grid.Item(_candidates[i]));
                 if (all == null && ray.best <= tExit) break;
                 if (tExit >= t1) break;
                 if (guard > 1_000_000) { Log.Warning("Physics2D: a ray crossed too many cells and was cut short."); break; }
+                tEnter = tExit;
                 if (tMaxX < tMaxY) { cx += stepX; tMaxX += dX; }
                 else { cy += stepY; tMaxY += dY; }
             }
@@ -221,14 +254,13 @@ public sealed partial class PhysicsWorld
         public int stamp;
     }
 
-    private void TestRay(ref RayState ray, int id)
+    private static void TestRay(ref RayState ray, in GridItem item)
     {
-        ref var e = ref _grid[id];
         float limit = ray.all == null ? MathF.Min(ray.maxT, ray.best) : ray.maxT;
         float ta = 0f, tb = limit;
-        if (!e.box.ClipRay(ray.origin, ray.direction, ref ta, ref tb)) return;
-        var c = e.collider!;
-        if (!c.PartRaycast(e.part, ray.origin, ray.direction, limit, out float t, out var normal)) return;
+        if (!item.box.ClipRay(ray.origin, ray.direction, ref ta, ref tb)) return;
+        var c = item.collider;
+        if (!item.Raycast(ray.origin, ray.direction, limit, out float t, out var normal)) return;
         if (ray.all == null)
         {
             if (t < ray.best) { ray.best = t; ray.bestNormal = normal; ray.bestCollider = c; }
@@ -361,22 +393,21 @@ public sealed partial class PhysicsWorld
         Collider2D? bestCollider = null;
         for (int i = 0; i < n; i++)
         {
-            ref var e = ref _grid[_candidates[i]];
-            var c = e.collider!;
-            int part = e.part;
-            if (c.PartOverlaps(part, sweep.shape, sweep.area, sweep.radius))
+            ref readonly var item = ref _grid.Item(_candidates[i]);
+            var c = item.collider;
+            if (item.Overlaps(sweep.shape, sweep.area, sweep.radius))
             {
                 best = 0f;
                 bestCollider = c;
                 break;
             }
-            if (!c.PartOverlaps(part, sweep.Swept(d * best), sweep.area, sweep.radius)) continue;
+            if (!item.Overlaps(sweep.Swept(d * best), sweep.area, sweep.radius)) continue;
             // The swept region only grows with travel, so contact time bisects cleanly.
             float lo = 0f, hi = best;
             for (int k = 0; k < 20; k++)
             {
                 float mid = (lo + hi) * 0.5f;
-                if (c.PartOverlaps(part, sweep.Swept(d * mid), sweep.area, sweep.radius)) hi = mid;
+                if (item.Overlaps(sweep.Swept(d * mid), sweep.area, sweep.radius)) hi = mid;
                 else lo = mid;
             }
             best = hi;
