@@ -19,6 +19,7 @@ public class CollisionBench
     private HeadlessHost _host = null!;
     private PhysicsWorld _physics = null!;
     private readonly Vector2[] _probes = new Vector2[ProbeCount];
+    private readonly Vector2[] _path = new Vector2[ProbeCount];
     private readonly List<Collider2D> _results = new(256);
     private EdgeCollider2D _digging = null!;
     private readonly Vector2[] _diggingPoints = new Vector2[64];
@@ -86,6 +87,8 @@ public class CollisionBench
         }
 
         for (int i = 0; i < ProbeCount; i++) _probes[i] = new Vector2(R(-10f, 10f), R(-200f, 0f));
+        // A digger's track: 5 cm steps down a winding line, as the per-frame probes follow it.
+        for (int i = 0; i < ProbeCount; i++) _path[i] = new Vector2(MathF.Sin(i * 0.01f) * 6f, -20f - i * 0.05f);
 
         // The tunnel being dug: 64 points, its end follows the digger.
         var dig = new GameObject("digging") { layer = tunel };
@@ -105,7 +108,11 @@ public class CollisionBench
         if (_physics.ColliderCount != Tunnels + Finds + Rocks + 2) throw new InvalidOperationException("scene not built");
     }
 
+    /// <summary>Random points over the whole strip: every query starts from cold memory (the worst case).</summary>
     private Vector2 NextProbe() => _probes[_i++ & (ProbeCount - 1)];
+
+    /// <summary>Points along a track, as the game queries near the digger frame after frame.</summary>
+    private Vector2 NextOnPath() => _path[_i++ & (ProbeCount - 1)];
 
     [Benchmark]
     public Collider2D? OverlapPoint() => _physics.OverlapPoint(NextProbe());
@@ -125,6 +132,15 @@ public class CollisionBench
 
     [Benchmark]
     public int OverlapCircleAll_Radar_r4() => _physics.OverlapCircleAll(NextProbe(), 4f, _results, _findMask);
+
+    [Benchmark]
+    public Collider2D? OverlapPoint_AlongPath() => _physics.OverlapPoint(NextOnPath(), _tunelMask);
+
+    [Benchmark]
+    public int OverlapCircleAll_Probe_r002_AlongPath() => _physics.OverlapCircleAll(NextOnPath(), 0.02f, _results, _durezaMask);
+
+    [Benchmark]
+    public int OverlapCircleAll_r1_AlongPath() => _physics.OverlapCircleAll(NextOnPath(), 1f, _results);
 
     [Benchmark]
     public bool RaycastFallProbe() => _physics.Raycast(NextProbe(), Vector2.UnitY, 0.5f, _fallMask);

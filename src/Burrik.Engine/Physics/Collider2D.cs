@@ -196,7 +196,11 @@ public abstract class Collider2D : Component
 
         int lo = full ? 0 : Math.Max(0, _dirtyLo);
         int hi = full ? PartCount : Math.Min(PartCount, _dirtyHi);
-        if (BuildWorld(m, scale, full, lo, hi)) full = true;
+        if (BuildWorld(m, scale, full, lo, hi))
+        {
+            full = true; // the parts' storage moved: every grid entry must point at it again
+            lo = 0;
+        }
 
         _builtVersion = t.worldVersion;
         _shapeDirty = false;

@@ -14,7 +14,6 @@ internal struct GridItem
     public Collider2D collider;
     public GameObject go; // the collider's object, for its live layer
     public int part;
-    public int id;
 
     public readonly bool Overlaps(ReadOnlySpan<Vector2> probe, bool probeArea, float probeRadius)
     {

@@ -9,7 +9,7 @@ namespace Burrik.Engine.Physics;
 /// </summary>
 internal sealed partial class SpatialGrid
 {
-    // Per entry, split by use: the part as queries read it, and the bookkeeping only edits read.
+    // Per entry, split by use: the part as queries read it (_items) and this bookkeeping, read by edits and rays.
     private struct Entry
     {
         public int cx0, cy0, cx1, cy1;
@@ -17,7 +17,6 @@ internal sealed partial class SpatialGrid
         public int nextFree;
         public int stamp;
     }
-
 
     public const int MaxCellsPerEntry = 256;
     public const int MaxCellsPerQuery = 4096;
@@ -82,7 +81,7 @@ internal sealed partial class SpatialGrid
             id = _used++;
         }
         ref var e = ref _entries[id];
-        _items[id] = new GridItem { box = box, shape = shape, collider = collider, go = collider.gameObject, part = part, id = id };
+        _items[id] = new GridItem { box = box, shape = shape, collider = collider, go = collider.gameObject, part = part };
         e.stamp = 0;
         e.bigIndex = -1;
         e.nextFree = -1;

@@ -11,7 +11,10 @@ internal sealed partial class SpatialGrid
 {
     private int _stamp;
 
-    /// <summary>Entries on the mask's layers whose bounds meet the region, written to buffer; returns the count.</summary>
+    /// <summary>
+    /// Entries on the mask's layers whose bounds meet the region, written to buffer; returns the count.
+    /// Cells filter to 1/256 of a cell, so an entry that comes that close may be returned too.
+    /// </summary>
     public int Gather(in Aabb region, int layerMask, ref int[] buffer)
     {
         int n = 0;
