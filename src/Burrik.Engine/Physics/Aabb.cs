@@ -33,6 +33,14 @@ internal struct Aabb
 
     public readonly bool Overlaps(in Aabb o) => o.minX <= maxX && o.maxX >= minX && o.minY <= maxY && o.maxY >= minY;
 
+    /// <summary>Squared distance from a point to the box (0 inside).</summary>
+    public readonly float DistanceSq(Vector2 p)
+    {
+        float dx = p.X < minX ? minX - p.X : p.X > maxX ? p.X - maxX : 0f;
+        float dy = p.Y < minY ? minY - p.Y : p.Y > maxY ? p.Y - maxY : 0f;
+        return dx * dx + dy * dy;
+    }
+
     public readonly bool Contains(Vector2 p) => p.X >= minX && p.X <= maxX && p.Y >= minY && p.Y <= maxY;
 
     public readonly Aabb Union(in Aabb o) => new(MathF.Min(minX, o.minX), MathF.Min(minY, o.minY), MathF.Max(maxX, o.maxX), MathF.Max(maxY, o.maxY));

@@ -8,7 +8,7 @@ public sealed class BoxCollider2D : Collider2D
 {
     private Vector2 _size = Vector2.One;
     private float _edgeRadius;
-    private Vector2[] _corners = new Vector2[4];
+    private Corners4 _corners;
     private float _worldRadius;
     private Aabb _worldBounds;
 
@@ -47,7 +47,7 @@ public sealed class BoxCollider2D : Collider2D
         return _corners;
     }
 
-    private protected override void BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
+    private protected override bool BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
     {
         var h = _size * 0.5f;
         var o = offset;
@@ -57,7 +57,8 @@ public sealed class BoxCollider2D : Collider2D
         _corners[3] = Vector2.Transform(o + new Vector2(-h.X, h.Y), m);
         _worldRadius = _edgeRadius * scale;
         _worldBounds = Aabb.Of(_corners, _worldRadius);
+        return false;
     }
 
-    private protected override void CopyShapeFrom(Collider2D original) => _corners = new Vector2[4];
+    private protected override void CopyShapeFrom(Collider2D original) { } // nothing shared: corners are inline
 }

@@ -33,10 +33,11 @@ public sealed class CircleCollider2D : Collider2D
         return _center;
     }
 
-    private protected override void BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
+    private protected override bool BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
     {
         _center[0] = Vector2.Transform(offset, m);
         _worldRadius = _radius * scale;
+        return false;
     }
 
     private protected override void CopyShapeFrom(Collider2D original)

@@ -115,8 +115,18 @@ public abstract class Collider2D : Component
     /// <summary>World points of a part: a chain (dot, segment) or an area, with its world radius.</summary>
     internal abstract ReadOnlySpan<Vector2> PartPoints(int part, out bool area, out float radius);
 
-    /// <summary>Rebuilds world geometry of parts [lo, hi) (all when full) from the transform's matrix.</summary>
-    private protected abstract void BuildWorld(in Matrix4x4 localToWorld, float scale, bool full, int lo, int hi);
+    /// <summary>
+    /// Rebuilds world geometry of parts [lo, hi) (all when full) from the transform's matrix. Returns true
+    /// when the parts' storage moved, so every part must be re-indexed, not only the rebuilt ones.
+    /// </summary>
+    private protected abstract bool BuildWorld(in Matrix4x4 localToWorld, float scale, bool full, int lo, int hi);
+
+    /// <summary>How the grid may test a part by itself (see <see cref="PartShape"/>); boxes answer none.</summary>
+    internal virtual PartShape GridShape(int part)
+    {
+        var pts = PartPoints(part, out bool area, out float radius);
+        return PartShape.From(pts, area, radius);
+    }
 
     /// <summary>Copies the authored shape from the template on a clone.</summary>
     private protected abstract void CopyShapeFrom(Collider2D original);
@@ -186,7 +196,11 @@ public abstract class Collider2D : Component
 
         int lo = full ? 0 : Math.Max(0, _dirtyLo);
         int hi = full ? PartCount : Math.Min(PartCount, _dirtyHi);
-        BuildWorld(m, scale, full, lo, hi);
+        if (BuildWorld(m, scale, full, lo, hi))
+        {
+            full = true; // the parts' storage moved: every grid entry must point at it again
+            lo = 0;
+        }
 
         _builtVersion = t.worldVersion;
         _shapeDirty = false;

@@ -60,14 +60,16 @@ public sealed class EdgeCollider2D : Collider2D
             if (!Geometry2D.IsFinite(newPoints[i])) { Log.Error($"{this}: point {i} {newPoints[i]} is not finite; points kept."); return false; }
 
         int n = newPoints.Length;
-        var old = _local.AsSpan(0, _count);
-        int prefix = newPoints.CommonPrefixLength(old);
+        // Compared bit for bit (vectorised); only a changed -0/+0 would count as a change, harmlessly.
+        var fresh = MemoryMarshal.Cast<Vector2, ulong>(newPoints);
+        var old = MemoryMarshal.Cast<Vector2, ulong>(_local.AsSpan(0, _count));
+        int prefix = fresh.CommonPrefixLength(old);
         if (n == _count && prefix == n) return true;
 
         // Changed points are [prefix, end); with an unchanged count, an unchanged tail is left out too.
         int end = n;
         if (n == _count)
-            while (end > prefix && newPoints[end - 1] == old[end - 1]) end--;
+            while (end > prefix && fresh[end - 1] == old[end - 1]) end--;
 
         if (_local.Length < n) Array.Resize(ref _local, Math.Max(n, _local.Length * 2));
         newPoints.CopyTo(_local);
@@ -97,12 +99,12 @@ public sealed class EdgeCollider2D : Collider2D
         return _count == 1 ? _world.AsSpan(0, 1) : _world.AsSpan(part, 2);
     }
 
-    private protected override void BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
+    private protected override bool BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
     {
         if (_world.Length < _count) Array.Resize(ref _world, _local.Length);
         if (_segmentBounds.Length < _count) Array.Resize(ref _segmentBounds, _local.Length);
         _worldRadius = _edgeRadius * scale;
-        if (_count == 0) return;
+        if (_count == 0) return false;
 
         var o = offset;
         int p0 = full ? 0 : lo;
@@ -112,11 +114,12 @@ public sealed class EdgeCollider2D : Collider2D
         if (_count == 1)
         {
             _segmentBounds[0] = Aabb.Around(_world[0], _worldRadius);
-            return;
+            return false;
         }
         int s1 = full ? _count - 1 : Math.Min(_count - 1, hi);
         for (int s = full ? 0 : lo; s < s1; s++)
             _segmentBounds[s] = Aabb.Of(_world.AsSpan(s, 2), _worldRadius);
+        return false;
     }
 
     private protected override void CopyShapeFrom(Collider2D original)

@@ -22,6 +22,19 @@ internal static class Geometry2D
         return (ap - ab * t).LengthSquared();
     }
 
+    /// <summary>True when p lies within sqrt(r2) of segment ab; no division, as it runs per edge per candidate.</summary>
+    public static bool PointSegmentWithin(Vector2 p, Vector2 a, Vector2 b, float r2)
+    {
+        var ab = b - a;
+        var ap = p - a;
+        float t = Vector2.Dot(ap, ab);
+        if (t <= 0f) return ap.LengthSquared() <= r2;
+        float len2 = ab.LengthSquared();
+        if (t >= len2) return (p - b).LengthSquared() <= r2;
+        // |ap|^2 - t^2 / len2 <= r2, scaled by len2 > 0.
+        return ap.LengthSquared() * len2 - t * t <= r2 * len2;
+    }
+
     /// <summary>True when the segments cross at an interior point of both (touching is left to distances).</summary>
     public static bool SegmentsCross(Vector2 a0, Vector2 a1, Vector2 b0, Vector2 b1)
     {
@@ -54,7 +67,11 @@ internal static class Geometry2D
         {
             var a = poly[i];
             var b = poly[j];
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
+            if ((a.Y > p.Y) == (b.Y > p.Y)) continue;
+            // p.X < the edge's x at p.Y, with the division multiplied out (its sign follows dy).
+            float dy = b.Y - a.Y;
+            float lhs = (p.X - a.X) * dy, rhs = (b.X - a.X) * (p.Y - a.Y);
+            if (dy > 0f ? lhs < rhs : lhs > rhs) inside = !inside;
         }
         return inside;
     }
@@ -76,13 +93,28 @@ internal static class Geometry2D
         float r = radius + shapeRadius;
         float r2 = r * r;
         if (n == 1) return Vector2.DistanceSquared(p, shape[0]) <= r2;
-        if (area && n >= 3 && PointInPolygon(p, shape)) return true;
-        if (area && r <= 0f) return false;
+        if (area && n >= 3)
+        {
+            if (r <= 0f) return PointInPolygon(p, shape);
+            // One pass: even-odd parity and nearness to any edge together.
+            bool inside = false;
+            for (int i = 0, j = n - 1; i < n; j = i++)
+            {
+                var a = shape[i];
+                var b = shape[j];
+                if (PointSegmentWithin(p, a, b, r2)) return true;
+                if ((a.Y > p.Y) == (b.Y > p.Y)) continue;
+                float dy = b.Y - a.Y;
+                float lhs = (p.X - a.X) * dy, rhs = (b.X - a.X) * (p.Y - a.Y);
+                if (dy > 0f ? lhs < rhs : lhs > rhs) inside = !inside;
+            }
+            return inside;
+        }
         int segs = SegmentCount(n, area);
         for (int i = 0; i < segs; i++)
         {
             Segment(shape, i, out var a, out var b);
-            if (PointSegmentDistanceSq(p, a, b) <= r2) return true;
+            if (PointSegmentWithin(p, a, b, r2)) return true;
         }
         return false;
     }

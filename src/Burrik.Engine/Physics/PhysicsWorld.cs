@@ -56,7 +56,7 @@ public sealed partial class PhysicsWorld : ITransformWatcher
             int stamp = ++_reportStamp;
             for (int id = 0; id < _grid.SlotCount; id++)
             {
-                var c = _grid[id].collider;
+                var c = _grid.ColliderAt(id);
                 if (c == null || c.reportStamp == stamp) continue;
                 c.reportStamp = stamp;
                 all.Add(c);
@@ -185,9 +185,11 @@ public sealed partial class PhysicsWorld : ITransformWatcher
             if (box.IsEmpty)
             {
                 if (id >= 0) { _grid.Remove(id); ids[p] = -1; }
+                continue;
             }
-            else if (id < 0) ids[p] = _grid.Add(c, p, box);
-            else _grid.Move(id, box);
+            var shape = c.GridShape(p);
+            if (id < 0) ids[p] = _grid.Add(c, p, box, shape);
+            else _grid.Move(id, box, shape);
         }
         for (int p = n; p < old; p++)
             if (ids[p] >= 0) { _grid.Remove(ids[p]); ids[p] = -1; }

@@ -178,10 +178,10 @@ public sealed partial class PhysicsWorld
             int n = _grid.Gather(box, mask, ref _candidates);
             for (int i = 0; i < n; i++)
             {
-                ref var e = ref _grid[_candidates[i]];
-                var other = e.collider!;
+                ref readonly var item = ref _grid.Item(_candidates[i]);
+                var other = item.collider;
                 if (other.reportStamp == pairStamp || !other.isTrigger) continue;
-                if (!other.PartOverlaps(e.part, pts, area, radius)) continue;
+                if (!item.Overlaps(pts, area, radius)) continue;
                 other.reportStamp = pairStamp;
                 if (other.attachedRigidbody == body) continue; // a body's own parts never trigger each other
                 Touch(a, other, step);

@@ -14,9 +14,8 @@ public sealed class PolygonCollider2D : Collider2D
 {
     private int _pathCount = 1;
     private Vector2[][] _local = [[new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f)]];
-    private int[] _localCount = [4];
-    private Vector2[][] _world = [new Vector2[4]];
-    private Aabb[] _pathBounds = [Aabb.Empty];
+    private PolygonPath[] _paths = [new PolygonPath { count = 4, bounds = Aabb.Empty }];
+    private Vector2[] _world = new Vector2[4]; // every path's world points, one after another
 
     /// <summary>Number of paths; growing adds empty paths, shrinking drops the last ones.</summary>
     public int pathCount
@@ -28,7 +27,7 @@ public sealed class PolygonCollider2D : Collider2D
             if (value == _pathCount) return;
             int old = _pathCount;
             EnsurePathSlots(value);
-            for (int i = old; i < value; i++) _localCount[i] = 0;
+            for (int i = old; i < value; i++) _paths[i].count = 0;
             _pathCount = value;
             MarkPartsChanged(Math.Min(old, value), Math.Max(old, value));
         }
@@ -37,14 +36,14 @@ public sealed class PolygonCollider2D : Collider2D
     /// <summary>The first path's points (a copy); setting it replaces path 0.</summary>
     public Vector2[] points
     {
-        get => _pathCount > 0 ? _local[0].AsSpan(0, _localCount[0]).ToArray() : [];
+        get => _pathCount > 0 ? _local[0].AsSpan(0, _paths[0].count).ToArray() : [];
         set => SetPath(0, value);
     }
 
     public int GetTotalPointCount()
     {
         int n = 0;
-        for (int i = 0; i < _pathCount; i++) n += _localCount[i];
+        for (int i = 0; i < _pathCount; i++) n += _paths[i].count;
         return n;
     }
 
@@ -58,10 +57,10 @@ public sealed class PolygonCollider2D : Collider2D
         if (pathPoints.Length is 1 or 2) Log.Warning($"{this}: path {index} has {pathPoints.Length} points; it has no area and is ignored.");
         if (index >= _pathCount) pathCount = index + 1;
         int n = pathPoints.Length;
-        if (_localCount[index] == n && pathPoints.SequenceEqual(_local[index].AsSpan(0, n))) return;
+        if (_paths[index].count == n && pathPoints.SequenceEqual(_local[index].AsSpan(0, n))) return;
         if (_local[index].Length < n) _local[index] = new Vector2[n];
         pathPoints.CopyTo(_local[index]);
-        _localCount[index] = n;
+        _paths[index].count = n;
         MarkPartsChanged(index, index + 1);
     }
 
@@ -82,7 +81,7 @@ public sealed class PolygonCollider2D : Collider2D
     {
         pathPoints.Clear();
         if ((uint)index >= (uint)_pathCount) { Log.Error($"{this}: GetPath index {index} is outside 0..{_pathCount - 1}."); return 0; }
-        int n = _localCount[index];
+        int n = _paths[index].count;
         var src = _local[index];
         for (int i = 0; i < n; i++) pathPoints.Add(src[i]);
         return n;
@@ -92,7 +91,7 @@ public sealed class PolygonCollider2D : Collider2D
     public Vector2[] GetPath(int index)
     {
         if ((uint)index >= (uint)_pathCount) { Log.Error($"{this}: GetPath index {index} is outside 0..{_pathCount - 1}."); return []; }
-        return _local[index].AsSpan(0, _localCount[index]).ToArray();
+        return _local[index].AsSpan(0, _paths[index].count).ToArray();
     }
 
     private void EnsurePathSlots(int count)
@@ -101,42 +100,62 @@ public sealed class PolygonCollider2D : Collider2D
         int size = Math.Max(count, _local.Length * 2);
         int old = _local.Length;
         Array.Resize(ref _local, size);
-        Array.Resize(ref _localCount, size);
-        Array.Resize(ref _world, size);
-        Array.Resize(ref _pathBounds, size);
+        Array.Resize(ref _paths, size);
         for (int i = old; i < size; i++)
         {
             _local[i] = [];
-            _world[i] = [];
-            _pathBounds[i] = Aabb.Empty;
+            _paths[i] = new PolygonPath { bounds = Aabb.Empty };
         }
     }
 
     internal override int PartCount => _pathCount;
 
-    internal override Aabb PartBounds(int part) => _pathBounds[part];
+    internal override Aabb PartBounds(int part) => _paths[part].bounds;
 
     internal override ReadOnlySpan<Vector2> PartPoints(int part, out bool area, out float radius)
     {
         area = true;
         radius = 0f;
-        int n = _localCount[part];
-        return n >= 3 ? _world[part].AsSpan(0, n) : default;
+        ref readonly var path = ref _paths[part];
+        return path.count >= 3 ? _world.AsSpan(path.start, path.count) : default;
     }
 
-    private protected override void BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
+    internal override PartShape GridShape(int part)
     {
+        ref readonly var path = ref _paths[part];
+        return path.count >= 3 ? PartShape.FromArea(_world, path.start, path.count) : default;
+    }
+
+    private protected override bool BuildWorld(in Matrix4x4 m, float scale, bool full, int lo, int hi)
+    {
+        // Paths sit back to back in one buffer; when a count changed the layout moves and all are redone.
+        bool moved = false;
+        int total = 0;
+        for (int p = 0; p < _pathCount; p++)
+        {
+            if (_paths[p].start != total) moved = true;
+            _paths[p].start = total;
+            total += _paths[p].count;
+        }
+        if (_world.Length < total)
+        {
+            _world = new Vector2[Math.Max(total, _world.Length * 2)];
+            moved = true;
+        }
+        if (full || moved) { lo = 0; hi = _pathCount; }
+
         var o = offset;
         for (int p = lo; p < hi; p++)
         {
-            int n = _localCount[p];
-            if (n < 3) { _pathBounds[p] = Aabb.Empty; continue; }
-            if (_world[p].Length < n) _world[p] = new Vector2[_local[p].Length];
+            ref var path = ref _paths[p];
+            int n = path.count;
+            if (n < 3) { path.bounds = Aabb.Empty; continue; }
             var src = _local[p];
-            var dst = _world[p];
+            var dst = _world.AsSpan(path.start, n);
             for (int i = 0; i < n; i++) dst[i] = Vector2.Transform(src[i] + o, m);
-            _pathBounds[p] = Aabb.Of(dst.AsSpan(0, n), 0f);
+            path.bounds = Aabb.Of(dst, 0f);
         }
+        return moved;
     }
 
     private protected override void CopyShapeFrom(Collider2D original)
@@ -144,17 +163,16 @@ public sealed class PolygonCollider2D : Collider2D
         var o = (PolygonCollider2D)original;
         int slots = Math.Max(1, o._pathCount);
         _local = new Vector2[slots][];
-        _localCount = new int[slots];
-        _world = new Vector2[slots][];
-        _pathBounds = new Aabb[slots];
+        _paths = new PolygonPath[slots];
+        int total = 0;
         for (int i = 0; i < slots; i++)
         {
-            int n = i < o._pathCount ? o._localCount[i] : 0;
+            int n = i < o._pathCount ? o._paths[i].count : 0;
             _local[i] = n > 0 ? o._local[i].AsSpan(0, n).ToArray() : [];
-            _localCount[i] = n;
-            _world[i] = new Vector2[n];
-            _pathBounds[i] = Aabb.Empty;
+            _paths[i] = new PolygonPath { count = n, bounds = Aabb.Empty };
+            total += n;
         }
+        _world = new Vector2[Math.Max(1, total)];
         _pathCount = o._pathCount;
     }
 }

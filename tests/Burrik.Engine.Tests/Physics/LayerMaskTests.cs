@@ -72,13 +72,13 @@ public class LayerMaskTests
     }
 
     [Fact]
-    public void A_layer_outside_0_to_31_is_in_no_mask()
+    public void A_layer_outside_0_to_31_is_found_only_by_the_all_layers_mask()
     {
         var w = new PhysicsTestWorld();
         var c = w.Circle(0f, 0f, 1f);
         c.gameObject.layer = 40;
-        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
-        c.gameObject.layer = 0;
-        Assert.Same(c, Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, 1 << 8)); // not wrapped round to layer 8
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero, ~0 & ~1));
+        Assert.Same(c, Physics2D.OverlapPoint(Vector2.Zero, Physics2D.AllLayers));
     }
 }
