@@ -62,7 +62,8 @@ internal static class MeshSubmitter
         EngineColor color, uint textureId, float viewHeight)
     {
         if (indexCount < 3 || vertices.IsEmpty || (uint)indexStart > (uint)indices.Length) return;
-        int end = indexStart + Math.Min(indexCount - indexCount % 3, indices.Length - indexStart);
+        int n = Math.Min(indexCount, indices.Length - indexStart);
+        int end = indexStart + n - n % 3;
         float a = Math.Clamp(color.a, 0f, 1f);
         byte r = ToByte(color.r * a), g = ToByte(color.g * a), b = ToByte(color.b * a), al = ToByte(a);
         int chunk = Chunk - Chunk % 3;
