@@ -2,10 +2,13 @@ using System.Diagnostics;
 using Burrik.Desktop.Demo;
 using Burrik.Desktop.Rendering;
 using Burrik.Engine;
+using Burrik.Engine.Audio;
 using Burrik.Engine.Diagnostics;
 using Burrik.Engine.Hosting;
 using Burrik.Engine.Rendering;
 using Burrik.Engine.Settings;
+using Burrik.Engine.UI;
+using Burrik.Storage;
 using Raylib_cs;
 
 namespace Burrik.Desktop;
@@ -24,6 +27,7 @@ public sealed partial class DesktopApp
     private readonly PointerMapper _pointer = new();
     private World _world = null!;
     private RaylibRenderer _renderer = null!;
+    private SqliteSettingsStore? _settings;
     private bool _screenshotRequested;
 
     private DesktopApp(GameOptions options, string dataDir, Func<World, string>? sceneSetup)
@@ -76,22 +80,25 @@ public sealed partial class DesktopApp
     {
         UseScratchWorkingDirectory();
         if (!OpenWindow()) return 3;
-        IDisposable? audio = null;
+        IAudioDevice? audio = null;
         try
         {
             _world = new World(CreateSettingsStore());
             ApplyLayout(CurrentLayout());
             _renderer = new RaylibRenderer(FontDirectory());
             _world.SetService<ITextMeasurer>(_renderer.Fonts);
+            _world.SetService<IScreenProjector>(new MainCameraProjector(_world));
             audio = CreateAudioDevice(_world);
             LoadFirstScene();
             return Loop();
         }
         finally
         {
+            // Quit first: the game saves in its quit handling, and the store must still be open for it.
             if (_world != null && !_world.HasQuit) _world.Quit();
+            CloseSettings();
             if (!_options.IsAutomated) SaveWindow();
-            audio?.Dispose();
+            CloseAudio(_world, audio);
             _renderer?.Dispose();
             Raylib.CloseWindow();
             CleanScratch();
@@ -189,8 +196,23 @@ public sealed partial class DesktopApp
         _world.Input.SetPointer(position, down);
     }
 
-    /// <summary>The durable store goes here once it exists; until then progress lives in memory.</summary>
-    private ISettingsStore CreateSettingsStore() => new MemorySettingsStore();
+    /// <summary>Saved progress: the SQLite store in the data folder (it falls back to memory by itself when the file cannot be used).</summary>
+    private ISettingsStore CreateSettingsStore()
+    {
+        _settings = SqliteSettingsStore.Open(SqliteSettingsStore.DefaultPath(_dataDir));
+        if (!_settings.IsDurable) Log.Warning($"Progress is kept in memory only this run ({_settings.FilePath}).");
+        return _settings;
+    }
+
+    /// <summary>One last save, so nothing written after the game's own save is lost, then the file is closed.</summary>
+    private void CloseSettings()
+    {
+        if (_settings == null) return;
+        try { _settings.Save(); }
+        catch (Exception e) { Log.Error($"The last save failed: {e.Message}"); }
+        _settings.Dispose();
+        _settings = null;
+    }
 
     private static string FontDirectory() => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
 }

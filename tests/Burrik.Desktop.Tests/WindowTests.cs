@@ -36,6 +36,12 @@ public class WindowTests
             var corner = image.Pixel(2, 2);
             Assert.Equal((0x2B, 0x21, 0x30), (corner.r, corner.g, corner.b));
             Assert.True(File.Exists(Path.Combine(data, "log.txt")), "no log file in the data folder");
+            Assert.True(File.Exists(Path.Combine(data, "settings.db")), "no settings store in the data folder");
+            // The demo's UI panel is sliding in by then: its cream face (a textured, sliced image) shows.
+            int cream = 0;
+            for (int i = 0; i < image.Rgba.Length; i += 4)
+                if (Math.Abs(image.Rgba[i] - 0xFF) <= 4 && Math.Abs(image.Rgba[i + 1] - 0xF1) <= 4 && Math.Abs(image.Rgba[i + 2] - 0xD6) <= 4) cream++;
+            Assert.True(cream > image.Width * image.Height / 20, $"only {cream} pixels of the UI panel's cream");
         }
         finally { dir.Delete(recursive: true); }
     }

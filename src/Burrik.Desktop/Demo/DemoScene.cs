@@ -7,7 +7,7 @@ namespace Burrik.Desktop.Demo;
 /// <summary>
 /// A scene that shows every part of the rendering model at once: a checker seen only through a moving
 /// circular mask, a plain sprite, tiled bricks with holes cut by masks, a custom-geometry band, a
-/// line, particles and world text with accented letters.
+/// line, particles and world text with accented letters; over it the UI of <see cref="DemoUi"/>.
 /// </summary>
 public static class DemoScene
 {
@@ -25,20 +25,20 @@ public static class DemoScene
         camera.orthographicSize = 8f;
         camera.backgroundColor = Background;
 
-        AddLabel("Title", "Burrik", new Vector2(0, 6.6f), 1.1f, Color.FromHex("#FFD27A"), bold: true);
-        AddLabel("Accents", "Ñandú, café, Straße, ça va, ¿qué?", new Vector2(0, 5.45f), 0.42f, Color.White, bold: false);
+        AddLabel("Title", "Burrik", new Vector2(0, 7.0f), 1.1f, Color.FromHex("#FFD27A"), bold: true);
+        AddLabel("Accents", "Ñandú, café, Straße, ça va, ¿qué?", new Vector2(0, 6.0f), 0.42f, Color.White, bold: false);
 
-        var plain = AddSprite("Plain", Sprite.Create(DemoTextures.RoundedGradient(128, Color.FromHex("#6FE3C8"), Color.FromHex("#2A6F97"), Ink), 80f), new Vector2(-2.3f, 3f), order: 3);
+        var plain = AddSprite("Plain", Sprite.Create(DemoTextures.RoundedGradient(128, Color.FromHex("#6FE3C8"), Color.FromHex("#2A6F97"), Ink), 80f), new Vector2(-3.2f, 3.9f), order: 3);
         plain.gameObject.AddComponent<DemoSpin>().degreesPerSecond = 35f;
 
-        AddParticles(new Vector2(2.3f, 2.4f));
+        AddParticles(new Vector2(3.1f, 3.3f));
 
-        var checker = AddSprite("Masked checker", Sprite.Create(DemoTextures.Checker(256, 8, Color.FromHex("#E8A857"), Color.FromHex("#F6E7C1")), 32f), new Vector2(0, -0.2f), order: 2);
+        var checker = AddSprite("Masked checker", Sprite.Create(DemoTextures.Checker(256, 8, Color.FromHex("#E8A857"), Color.FromHex("#F6E7C1")), 32f), new Vector2(0, 3.9f), order: 2);
         checker.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
-        var orbit = AddMask("Moving mask", SpriteMaskShape.Circle, new Vector2(2.2f, -0.2f), new Vector2(3.4f, 3.4f), 0f);
+        var orbit = AddMask("Moving mask", SpriteMaskShape.Circle, new Vector2(0.8f, 3.9f), new Vector2(2.1f, 2.1f), 0f);
         var o = orbit.gameObject.AddComponent<DemoOrbit>();
-        o.centre = new Vector2(0, -0.2f);
-        o.radius = 2.2f;
+        o.centre = new Vector2(0, 3.9f);
+        o.radius = 0.8f;
 
         AddLine();
         AddBand(new Vector2(0, -5.6f));
@@ -54,9 +54,7 @@ public static class DemoScene
         AddUiPanel();
     }
 
-    private static void AddUiPanel()
-    {
-    }
+    private static void AddUiPanel() => DemoUi.Build();
 
     private static TextMesh AddLabel(string name, string text, Vector2 at, float size, Color color, bool bold)
     {
@@ -114,8 +112,8 @@ public static class DemoScene
         var line = new GameObject("Path line").AddComponent<LineRenderer>();
         line.SetPositions(new[]
         {
-            new Vector3(-3.9f, -4.5f, 0), new Vector3(-2.5f, -3.5f, 0), new Vector3(-1f, -4.5f, 0),
-            new Vector3(0.5f, -3.5f, 0), new Vector3(2f, -4.5f, 0), new Vector3(3.8f, -3.7f, 0),
+            new Vector3(-3.9f, -4.55f, 0), new Vector3(-2.5f, -3.75f, 0), new Vector3(-1f, -4.55f, 0),
+            new Vector3(0.5f, -3.75f, 0), new Vector3(2f, -4.55f, 0), new Vector3(3.8f, -3.9f, 0),
         });
         line.startWidth = 0.26f;
         line.endWidth = 0.1f;

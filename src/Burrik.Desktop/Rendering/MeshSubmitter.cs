@@ -1,5 +1,6 @@
 using System.Numerics;
 using Burrik.Engine.Rendering;
+using Burrik.Engine.UI;
 using Raylib_cs;
 using EngineColor = Burrik.Engine.Color;
 
@@ -27,8 +28,7 @@ internal static class MeshSubmitter
             {
                 int end = Math.Min(n, start + Chunk);
                 Rlgl.CheckRenderBatchLimit(end - start);
-                Rlgl.SetTexture(textureId);
-                Rlgl.Begin(DrawMode.Quads);
+                Begin(DrawMode.Quads, textureId);
                 for (int i = start; i < end; i++) Vertex(pos[i], uv[i], col[i]);
                 Rlgl.End();
             }
@@ -42,8 +42,7 @@ internal static class MeshSubmitter
             {
                 int end = Math.Min(n, start + chunk);
                 Rlgl.CheckRenderBatchLimit(end - start);
-                Rlgl.SetTexture(textureId);
-                Rlgl.Begin(DrawMode.Triangles);
+                Begin(DrawMode.Triangles, textureId);
                 for (int i = start; i < end; i++)
                 {
                     int v = idx[i];
@@ -53,6 +52,50 @@ internal static class MeshSubmitter
             }
         }
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Triangles of a UI item: indices [indexStart, + indexCount) into the vertices, all in one colour.
+    /// UI positions are y up, so each is flipped into the y-down target of height viewHeight.
+    /// </summary>
+    public static void SubmitTriangles(ReadOnlySpan<UIVertex> vertices, ReadOnlySpan<int> indices, int indexStart, int indexCount,
+        EngineColor color, uint textureId, float viewHeight)
+    {
+        if (indexCount < 3 || vertices.IsEmpty || (uint)indexStart > (uint)indices.Length) return;
+        int n = Math.Min(indexCount, indices.Length - indexStart);
+        int end = indexStart + n - n % 3;
+        float a = Math.Clamp(color.a, 0f, 1f);
+        byte r = ToByte(color.r * a), g = ToByte(color.g * a), b = ToByte(color.b * a), al = ToByte(a);
+        int chunk = Chunk - Chunk % 3;
+        for (int start = indexStart; start < end; start += chunk)
+        {
+            int stop = Math.Min(end, start + chunk);
+            Rlgl.CheckRenderBatchLimit(stop - start);
+            Begin(DrawMode.Triangles, textureId);
+            Rlgl.Color4ub(r, g, b, al);
+            for (int i = start; i < stop; i++)
+            {
+                int v = indices[i];
+                if ((uint)v >= (uint)vertices.Length) v = 0;
+                ref readonly var vert = ref vertices[v];
+                Rlgl.TexCoord2f(vert.uv.X, vert.uv.Y);
+                Rlgl.Vertex2f(vert.position.X, viewHeight - vert.position.Y);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// Opens a batch draw in a mode with a texture. rlgl's Begin resets the draw's texture to white when the
+    /// mode changes, and its SetTexture opens a draw in the wrong mode when the texture changes mid-mode;
+    /// setting the texture on both sides of Begin is right in every case.
+    /// </summary>
+    private static void Begin(DrawMode mode, uint textureId)
+    {
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(textureId);
     }
 
     private static void Vertex(Vector2 p, Vector2 uv, EngineColor c)
@@ -69,8 +112,7 @@ internal static class MeshSubmitter
     public static void FillRect(float x, float y, float w, float h, EngineColor c)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Quads);
+        Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault());
         Vertex(new Vector2(x, y), Vector2.Zero, c);
         Vertex(new Vector2(x, y + h), Vector2.Zero, c);
         Vertex(new Vector2(x + w, y + h), Vector2.Zero, c);

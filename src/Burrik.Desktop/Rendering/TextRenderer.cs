@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text;
 using Burrik.Engine.Rendering;
+using Burrik.Engine.UI;
 using EngineColor = Burrik.Engine.Color;
 
 namespace Burrik.Desktop.Rendering;
@@ -8,7 +9,7 @@ namespace Burrik.Desktop.Rendering;
 /// <summary>
 /// Lays text out as glyph quads from the font atlas and sends them to the batch. Works in a local
 /// text space (y up, font size in local units) mapped to the target by a matrix, so the same code
-/// draws world labels and, later, UI text. Allocates nothing.
+/// draws world labels and UI text. Allocates nothing.
 /// </summary>
 internal sealed class TextRenderer
 {
@@ -55,6 +56,51 @@ internal sealed class TextRenderer
                 AddLines(face, text, left + d.X * outlineWidth, top + d.Y * outlineWidth, blockWidth, fontSize, lineAdvance, alignment, outlineColor);
         AddLines(face, text, left, top, blockWidth, fontSize, lineAdvance, alignment, color);
         MeshSubmitter.Submit(_mesh, face.TextureId);
+    }
+
+    /// <summary>
+    /// A UI text item: its laid-out lines in the graphic's local space, mapped by the item's screen axes
+    /// (so scale, rotation and mirroring come along), then through flipY into the y-down target.
+    /// Layers, back to front: shadow, outline, the text itself; one draw for the whole item.
+    /// </summary>
+    public void Draw(in UIDrawItem item, in Matrix3x2 flipY)
+    {
+        var text = item.text;
+        if (text == null) return;
+        var lines = text.lines;
+        float size = text.finalFontSize;
+        if (lines.IsEmpty || !(size > 0f)) return;
+        var face = _fonts.Get(text.bold);
+        _mesh.Clear();
+        _mesh.View = new Matrix3x2(item.axisX.X, item.axisX.Y, item.axisY.X, item.axisY.Y, item.origin.X, item.origin.Y) * flipY;
+
+        if (text.shadow)
+        {
+            var c = text.shadowColor;
+            c.a *= item.groupAlpha;
+            if (c.a > 0f) AddUiLines(face, lines, size, text.shadowOffset, c);
+        }
+        if (text.outline && text.outlineWidth > 0f)
+        {
+            var c = text.outlineColor;
+            c.a *= item.groupAlpha;
+            if (c.a > 0f)
+                foreach (var d in OutlineDirections) AddUiLines(face, lines, size, d * text.outlineWidth, c);
+        }
+        if (item.alpha > 0f) AddUiLines(face, lines, size, Vector2.Zero, item.color);
+        MeshSubmitter.Submit(_mesh, face.TextureId);
+    }
+
+    private void AddUiLines(FontFace face, ReadOnlySpan<TextLine> lines, float fontSize, Vector2 offset, EngineColor color)
+    {
+        float scale = fontSize / face.BaseSize;
+        foreach (ref readonly var line in lines)
+        {
+            // The font's letters fill fontSize from ascender to descender; the rest of the line height is
+            // shared above and below, so a single line sits in the middle of its box.
+            float top = line.position.Y - MathF.Max(0f, line.height - fontSize) * 0.5f;
+            AddLine(face, line.text, line.position.X + offset.X, top + offset.Y, scale, color);
+        }
     }
 
     private void AddLines(FontFace face, ReadOnlySpan<char> text, float left, float top, float blockWidth,
