@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Burrik.Desktop.Demo;
 using Burrik.Desktop.Rendering;
 using Burrik.Engine;
+using Burrik.Game;
 using Burrik.Engine.Audio;
 using Burrik.Engine.Diagnostics;
 using Burrik.Engine.Hosting;
@@ -78,12 +79,26 @@ public sealed partial class DesktopApp
 
     private int RunWindow()
     {
+        // The game cannot run without its tables: say which file is missing before a window opens.
+        GameContent? content = null;
+        if (!_options.Demo)
+        {
+            try { content = GameContent.Load(); }
+            catch (MissingContentException e)
+            {
+                Log.Error(e.Message);
+                Console.Error.WriteLine($"{Title} cannot start: {e.Message}");
+                return 5;
+            }
+        }
         UseScratchWorkingDirectory();
         if (!OpenWindow()) return 3;
         IAudioDevice? audio = null;
         try
         {
             _world = new World(CreateSettingsStore());
+            _world.SetService(new GamePaths(_dataDir));
+            if (content != null) _world.SetService(content);
             ApplyLayout(CurrentLayout());
             _renderer = new RaylibRenderer(FontDirectory());
             _world.SetService<ITextMeasurer>(_renderer.Fonts);

@@ -19,7 +19,10 @@ internal static class GameLauncher
         return (false, false, "no DISPLAY and no xvfb-run: the window test needs a display (apt-get install xvfb)");
     }
 
-    public static Result Run(IEnumerable<string> gameArgs, bool throughXvfb, TimeSpan timeout)
+    public static Result Run(IEnumerable<string> gameArgs, bool throughXvfb, TimeSpan timeout) =>
+        Run(GameDll, gameArgs, throughXvfb, timeout);
+
+    public static Result Run(string gameDll, IEnumerable<string> gameArgs, bool throughXvfb, TimeSpan timeout)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
@@ -36,7 +39,7 @@ internal static class GameLauncher
             foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
         }
         else psi.FileName = dotnet;
-        psi.ArgumentList.Add(GameDll);
+        psi.ArgumentList.Add(gameDll);
         foreach (var a in gameArgs) psi.ArgumentList.Add(a);
 
         using var p = Process.Start(psi)!;
