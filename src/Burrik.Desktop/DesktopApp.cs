@@ -83,7 +83,12 @@ public sealed partial class DesktopApp
         GameContent? content = null;
         if (!_options.Demo)
         {
-            try { content = GameContent.Load(); }
+            var watch = Stopwatch.StartNew();
+            try
+            {
+                content = GameContent.Load();
+                Log.Info($"Tables read in {watch.Elapsed.TotalMilliseconds:0.0} ms.");
+            }
             catch (MissingContentException e)
             {
                 Log.Error(e.Message);
