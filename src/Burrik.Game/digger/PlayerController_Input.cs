@@ -102,6 +102,17 @@ public sealed partial class PlayerController
         SetLoop(_drawingLineLoopSound, false);
     }
 
+    /// <summary>Follows the given points as if they had been drawn and released (tools and benchmarks).</summary>
+    internal bool FollowPath(ReadOnlySpan<Vector3> points)
+    {
+        if (_state != DigState.WaitingDig || points.Length == 0) return false;
+        _pathPositions.Clear();
+        foreach (var p in points) _pathPositions.Add(p);
+        _state = DigState.Moving;
+        _movement = StartCoroutine(MovementRoutine());
+        return true;
+    }
+
     private void ShowPath(bool visible)
     {
         if (_pathLine != null) _pathLine.gameObject.SetActive(visible);
