@@ -8,6 +8,7 @@ namespace Burrik.Game;
 // Zooming in onto the digger before a movement and travelling back, zoomed out, after it.
 public sealed partial class CameraController
 {
+    // What the camera asked of the terrain, counted for tests and diagnostics.
     internal int terrainBuildRequests;
     internal int terrainDropRequests;
     internal Rect lastTerrainBuildRect;
