@@ -5,10 +5,16 @@ namespace Burrik.Game;
 
 public sealed partial class BurrikManager
 {
-    /// <summary>The depth text shows the depth of posY, never below 0.</summary>
+    private int _shownDepth = -1;
+
+    /// <summary>The depth text shows the depth of posY, never below 0 (rewritten only when the number changes: this runs every movement frame).</summary>
     public void SetPlayerDepth(float posY)
     {
-        if (_depthText != null) _depthText.text = ThreeDigits(Math.Max(0, BurrikUnits.DepthOf(posY)));
+        if (_depthText == null) return;
+        int depth = Math.Max(0, BurrikUnits.DepthOf(posY));
+        if (depth == _shownDepth && _depthText.text.Length > 0) return;
+        _shownDepth = depth;
+        _depthText.text = ThreeDigits(depth);
     }
 
     /// <summary>At the end of every path: keeps the record and feeds the distance achievements.</summary>
