@@ -129,6 +129,17 @@ public class PaintBrushTunnelTests
     }
 
     [Fact]
+    public void A_template_that_still_has_points_covers_nothing_until_the_digger_moves()
+    {
+        var rig = new BrushRig(new Vector2(0f, -3f));
+        var template = rig.Brush.tunnelTemplate!;
+        template.points = new[] { new Vector2(-0.5f, 0f), new Vector2(0.5f, 0f) };
+        rig.Brush.CreateCurrentMask();
+        Assert.Equal(0, rig.Brush.currentTunnel!.pointCount);
+        Assert.Null(rig.DugAt(new Vector2(0f, -3f)));
+    }
+
+    [Fact]
     public void Starting_a_tunnel_files_the_current_one_as_finished()
     {
         var rig = new BrushRig();
