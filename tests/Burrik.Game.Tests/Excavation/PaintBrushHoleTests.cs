@@ -82,6 +82,23 @@ public class PaintBrushHoleTests
         Assert.False(atLimit.gameObject.IsDestroyed);
     }
 
+    // Rows round half away from zero: y = 0.5 chunk is row 1, y = -0.5 chunk is row -1. Ten rows are kept.
+    [Theory]
+    [InlineData(0f, 10.5f, true)]
+    [InlineData(0f, 10.49f, false)]
+    [InlineData(-0.5f, 9.49f, false)]   // rows -1 and 9: exactly ten apart
+    [InlineData(-0.5f, 9.5f, true)]     // rows -1 and 10
+    [InlineData(-0.49f, 10.49f, false)] // rows 0 and 10
+    public void Rows_are_counted_from_chunk_heights_rounded_half_away_from_zero(float diggerChunks, float holeChunks, bool freed)
+    {
+        var rig = new BrushRig();
+        float chunk = rig.Brush.chunkSizeY;
+        Assert.Equal(10, rig.Brush.rowsToKeep);
+        rig.Brush.SpawnExplosionMask(new Vector3(0f, holeChunks * chunk, 0f), 2f);
+        rig.Brush.FreeFarAwayMasks(new Vector3(0f, diggerChunks * chunk, 0f));
+        Assert.Equal(freed ? 0 : 1, rig.Brush.spawnedMasks.Count);
+    }
+
     [Fact]
     public void A_finished_tunnel_is_trimmed_by_the_row_it_was_started_in_with_all_its_masks()
     {

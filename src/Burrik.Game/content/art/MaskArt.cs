@@ -17,9 +17,12 @@ public static class MaskArt
 
     public const int CircleSize = 128;
 
+    // Explosion holes scale the cap rim up to several units; at 256 px its outline stays smooth when magnified.
+    public const int RimSize = 256;
+
     private static readonly Lazy<Sprite> _unitCircle = new(() => Sprite.Create(Disc(), CircleSize));
     private static readonly Lazy<Sprite> _unitSquare = new(() => Sprite.Create(Square(), 4f));
-    private static readonly Lazy<Sprite> _capRim = new(() => Sprite.Create(CapRimTexture(), CircleSize));
+    private static readonly Lazy<Sprite> _capRim = new(() => Sprite.Create(CapRimTexture(), RimSize));
     private static readonly Lazy<Sprite> _stretchRim = new(() => Sprite.Create(StretchRimTexture(), 64f));
 
     /// <summary>A white disc one unit across with a smooth edge (128 px, 128 px per unit).</summary>
@@ -28,7 +31,7 @@ public static class MaskArt
     /// <summary>A white square one unit across (4 px, 4 px per unit, point-filtered so its edge stays sharp).</summary>
     public static Sprite UnitSquare => _unitSquare.Value;
 
-    /// <summary>The ring around a round cap or hole (128 px, 128 px per unit); draw at RimScale × the mask.</summary>
+    /// <summary>The ring around a round cap or hole (256 px, 256 px per unit); draw at RimScale × the mask.</summary>
     public static Sprite CapRim => _capRim.Value;
 
     /// <summary>The two long edges of a stretch (64 px, 64 px per unit); draw at (1, RimScale) × the mask.</summary>
@@ -40,9 +43,9 @@ public static class MaskArt
         float edge = 1f / RimScale;
         if (u <= edge) return 1f;                       // inside the hole: cut away by the masks anyway
         float past = (u - edge) / (1f - edge);          // 0 at the hole's edge, 1 at the rim's edge
-        if (past < 0.22f) return 1f;                    // the outline
-        float t = (past - 0.22f) / 0.78f;
-        return 0.45f * (1f - t) * (1f - t);             // the shadow on the ground, fading out
+        // The outline, easing (never stepping, which shows the texel grid when magnified) into a shadow that fades out.
+        float shadow = 0.45f * (1f - past) * (1f - past);
+        return shadow + (1f - shadow) * (1f - ArtNoise.SmoothStep(0.16f, 0.3f, past));
     }
 
     private static Texture2D Disc()
@@ -66,10 +69,10 @@ public static class MaskArt
 
     private static Texture2D CapRimTexture()
     {
-        var c = new PixelCanvas(CircleSize, CircleSize);
-        float half = CircleSize / 2f;
-        for (int y = 0; y < CircleSize; y++)
-        for (int x = 0; x < CircleSize; x++)
+        var c = new PixelCanvas(RimSize, RimSize);
+        float half = RimSize / 2f;
+        for (int y = 0; y < RimSize; y++)
+        for (int x = 0; x < RimSize; x++)
         {
             float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half, half));
             float a = RimAlpha(d / half) * Math.Clamp(half - d, 0f, 1f);
