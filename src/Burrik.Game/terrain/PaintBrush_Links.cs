@@ -1,0 +1,29 @@
+using Burrik.Engine;
+
+namespace Burrik.Game;
+
+// What the brush reads from the digger and the terrain grid, kept in one place. Until those
+// components publish their values (the digger's lineWidth, the grid's GetCoordY and
+// _chunkDistanceYToRemoveData) the brush uses its own fields, which the scene sets from the same config.
+public sealed partial class PaintBrush
+{
+    /// <summary>The tunnel width w: the digger's, or the brush's own where no digger gives one.</summary>
+    private float CurrentLineWidth()
+    {
+        float w = lineWidth;
+        return float.IsFinite(w) && w > 0f ? w : GameSceneConfig.DiggerLineWidth;
+    }
+
+    /// <summary>The grid row of a world y: y / chunk height rounded half away from zero; non-finite gives the lowest row.</summary>
+    private long RowOf(float y)
+    {
+        float h = chunkSizeY;
+        if (!float.IsFinite(h) || h <= 0f) h = GameSceneConfig.ChunkSize.Y;
+        float v = y / h;
+        if (!float.IsFinite(v)) return int.MinValue;
+        // Kept in int range so row differences never overflow.
+        return (long)Math.Clamp(MathF.Truncate(v + 0.5f * MathF.Sign(v)), int.MinValue, (float)int.MaxValue);
+    }
+
+    private long RowsToKeep() => rowsToKeep;
+}
