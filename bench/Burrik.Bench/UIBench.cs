@@ -4,7 +4,6 @@ using Burrik.Engine;
 using Burrik.Engine.Hosting;
 using Burrik.Engine.Rendering;
 using Burrik.Engine.UI;
-using TextAnchor = Burrik.Engine.UI.TextAnchor;
 
 namespace Burrik.Bench;
 

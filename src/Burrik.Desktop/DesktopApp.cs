@@ -24,14 +24,14 @@ public sealed partial class DesktopApp
 
     private readonly GameOptions _options;
     private readonly string _dataDir;
-    private readonly Func<World, string>? _sceneSetup;
+    private readonly Func<World, string?>? _sceneSetup;
     private readonly PointerMapper _pointer = new();
     private World _world = null!;
     private RaylibRenderer _renderer = null!;
     private SqliteSettingsStore? _settings;
     private bool _screenshotRequested;
 
-    private DesktopApp(GameOptions options, string dataDir, Func<World, string>? sceneSetup)
+    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup)
     {
         _options = options;
         _dataDir = dataDir;
@@ -39,7 +39,7 @@ public sealed partial class DesktopApp
     }
 
     /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
-    public static int Run(GameOptions options, Func<World, string>? sceneSetup = null)
+    public static int Run(GameOptions options, Func<World, string?>? sceneSetup = null)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -188,6 +188,7 @@ public sealed partial class DesktopApp
             try { first = _sceneSetup(_world); }
             catch (Exception e) { Log.Error($"Registering the scenes failed: {e}"); }
         }
+        if (!string.IsNullOrEmpty(_options.StartScene)) first = _options.StartScene;
         string name = _options.Demo || string.IsNullOrEmpty(first) || !_world.Scenes.HasScene(first) ? DemoScene.Name : first;
         if (!_options.Demo && !string.IsNullOrEmpty(first) && name != first) Log.Warning($"Scene '{first}' is not registered; the demo runs instead.");
         try { _world.Scenes.LoadSceneImmediate(name); }

@@ -13,6 +13,9 @@ public sealed record GameOptions
     public int BenchFrames { get; init; }
 
     public bool Demo { get; init; }
+
+    /// <summary>A scene to start with instead of the first one the game names (debug scenes).</summary>
+    public string? StartScene { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }

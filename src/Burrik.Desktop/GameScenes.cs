@@ -1,4 +1,5 @@
 using Burrik.Engine;
+using Burrik.Game;
 
 namespace Burrik.Desktop;
 
@@ -6,5 +7,5 @@ namespace Burrik.Desktop;
 internal static class GameScenes
 {
     /// <summary>Registers the game's scenes and returns the name of the first; none runs the demo.</summary>
-    public static Func<World, string>? SceneSetup => null;
+    public static Func<World, string?> SceneSetup => GameSetup.RegisterScenes;
 }

@@ -6,6 +6,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Run --fram
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
 var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit.", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
+var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
@@ -17,7 +18,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, demo, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, demo, terrainDemo, width, height, fullscreen,
 };
 
 root.SetAction(parse => DesktopApp.Run(new GameOptions
@@ -27,6 +28,7 @@ root.SetAction(parse => DesktopApp.Run(new GameOptions
     Frames = parse.GetValue(frames),
     BenchFrames = parse.GetValue(bench),
     Demo = parse.GetValue(demo),
+    StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name : null,
     Width = parse.GetValue(width),
     Height = parse.GetValue(height),
     Fullscreen = parse.GetValue(fullscreen),

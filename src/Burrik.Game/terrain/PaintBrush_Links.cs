@@ -2,15 +2,15 @@ using Burrik.Engine;
 
 namespace Burrik.Game;
 
-// What the brush reads from the digger and the terrain grid, kept in one place. Until those
-// components publish their values (the digger's lineWidth, the grid's GetCoordY and
-// _chunkDistanceYToRemoveData) the brush uses its own fields, which the scene sets from the same config.
+// What the brush reads from the digger and the terrain grid, kept in one place. Scenes without a
+// digger (the terrain demo, tests) use the brush's own fields, set from the same config.
 public sealed partial class PaintBrush
 {
     /// <summary>The tunnel width w: the digger's, or the brush's own where no digger gives one.</summary>
     private float CurrentLineWidth()
     {
-        float w = lineWidth;
+        var player = Singleton<BurrikManager>.Instance?.Player;
+        float w = player != null && !player.IsDestroyed ? player.lineWidth : lineWidth;
         return float.IsFinite(w) && w > 0f ? w : GameSceneConfig.DiggerLineWidth;
     }
 

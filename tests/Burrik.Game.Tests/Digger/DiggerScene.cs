@@ -103,6 +103,7 @@ internal sealed class DiggerScene
             Terrain._rightLimit.position = new Vector3(WallX, 0, 0);
             Terrain._durezaLayers = new[] { new DurezaLayer { durezaIdx = DrillEfficiencyIndex.hard, color = PlainGround } };
             Brush = new GameObject("Brush").AddComponent<PaintBrush>();
+            PaintBrushTemplates.Build(Brush);
 
             Rig = DiggerRigBuilder.Build(world, sonarButton: SonarButton, withSounds: false);
 
