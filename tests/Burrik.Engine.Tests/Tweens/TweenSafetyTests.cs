@@ -137,8 +137,6 @@ public class TweenSafetyTests
         }
         for (int i = 0; i < 30; i++) w.Tweens.Update(1f / 60f);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) w.Tweens.Update(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyState(() => w.Tweens.Update(1f / 60f), 300));
     }
 }

@@ -186,9 +186,7 @@ public class UIDrawListTests
         }
         var list = UIDrawList.Build(ui.World);
         list.Rebuild();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) list.Rebuild();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyState(list.Rebuild, 20));
         Assert.Equal(100, list.Count);
     }
 
