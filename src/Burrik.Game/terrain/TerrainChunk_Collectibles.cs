@@ -23,7 +23,7 @@ public sealed partial class TerrainChunk
 
     private void GenerateCollectibles(TerrainController tc, Vector2 p, Vector2 s)
     {
-        var manager = Singleton<CollectiblesManager>.Instance;
+        var manager = tc.collectiblesManager;
         if (manager == null)
         {
             tc.ReportOnce(TerrainFault.CollectiblesManager, "there is no collectibles manager; chunks get no finds.");
@@ -101,10 +101,7 @@ public sealed partial class TerrainChunk
             return CollectibleStats.NEVER_SPAWN_THRESHOLD;
         }
         if (!redstone) return t;
-        var achievements = Singleton<AchievementManager>.Instance;
-        var totals = achievements?.totalMoney;
-        long lifetime = totals != null && totals.Length > (int)CurrencyType.REDSTONE ? totals[(int)CurrencyType.REDSTONE] : 0;
-        return RedstoneThreshold(t, lifetime);
+        return RedstoneThreshold(t, tc.lifetimeRedstone);
     }
 
     /// <summary>Claims every free tile of the type's in-range rows and samples its noise there.</summary>
@@ -271,7 +268,8 @@ public sealed partial class TerrainChunk
             return find;
         }
 
-        var stats = (_manager ?? Singleton<CollectiblesManager>.Instance)?.GetCollectibleStats(type);
+        var manager = _manager ?? (tc != null ? tc.collectiblesManager : Singleton<CollectiblesManager>.Instance);
+        var stats = manager?.GetCollectibleStats(type);
         var template = stats?.spawnTemplate;
         if (template == null || template.IsDestroyed)
         {

@@ -83,6 +83,34 @@ public sealed partial class TerrainController : Component
 
     partial void SpawnSpecialAndGreatObjectsImpl();
 
+    // ---- managers, looked up through the shared accessor; a missing one is looked for again next frame,
+    // so an absent manager costs one scene search per frame instead of one per chunk
+
+    private int _hubMissFrame = -1, _achievementsMissFrame = -1, _collectiblesMissFrame = -1;
+
+    private T? Find<T>(ref int missFrame) where T : Component
+    {
+        int frame = World.Time.FrameCount;
+        if (missFrame == frame) return null;
+        var found = Singleton<T>.Instance;
+        if (found == null) missFrame = frame;
+        return found;
+    }
+
+    internal BurrikManager? hub => Find<BurrikManager>(ref _hubMissFrame);
+
+    internal CollectiblesManager? collectiblesManager => Find<CollectiblesManager>(ref _collectiblesMissFrame);
+
+    /// <summary>Redstone earned over the whole game (0 without the achievements).</summary>
+    internal long lifetimeRedstone
+    {
+        get
+        {
+            var totals = Find<AchievementManager>(ref _achievementsMissFrame)?.totalMoney;
+            return totals != null && totals.Length > (int)CurrencyType.REDSTONE ? totals[(int)CurrencyType.REDSTONE] : 0;
+        }
+    }
+
     // ---- physics layers, resolved by name once
 
     private bool _masksResolved;

@@ -70,7 +70,7 @@ public sealed partial class TerrainController
     }
 
     /// <summary>The day the ground is built for: the hub's, 0 without one.</summary>
-    public int day => dayOverride ?? Singleton<BurrikManager>.Instance?.day ?? 0;
+    public int day => dayOverride ?? hub?.day ?? 0;
 
     /// <summary>Horizontal shift of the day's noise field: one chunk width per day.</summary>
     public float dayOffset => _chunkSize.X * day;

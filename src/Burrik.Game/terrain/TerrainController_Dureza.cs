@@ -27,7 +27,7 @@ public sealed partial class TerrainController
     {
         var template = _durezaMesh!.vertices;
         int l = template.Length;
-        Array.Copy(template, vertices, l);
+        template.AsSpan().CopyTo(vertices);
         if (l >= 5)
         {
             float b = 0.5f / (l / 2 - 1);

@@ -72,7 +72,7 @@ public sealed partial class TerrainController
     /// <summary>The digger's position, or the camera's when there is no digger.</summary>
     private Vector3 DiggerPosition()
     {
-        var player = Singleton<BurrikManager>.Instance?.Player;
+        var player = hub?.Player;
         if (!Component.IsNone(player)) return player!.transform.position;
         var camera = Camera.main;
         return camera != null ? camera.transform.position : Vector3.Zero;

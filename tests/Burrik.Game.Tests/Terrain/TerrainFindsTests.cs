@@ -125,6 +125,7 @@ public class TerrainFindsTests
 
         var achievements = new GameObject("Achievements").AddComponent<AchievementManager>();
         achievements.totalMoney[(int)CurrencyType.REDSTONE] = 101;
+        rig.Host.Step(); // a manager that was missing is looked for again the next frame
         rig.Terrain.ClearVisibilty();
         var after = new List<(Vector2Int chunk, Vector2Int tile)>();
         for (int col = -1; col <= 1; col++)
