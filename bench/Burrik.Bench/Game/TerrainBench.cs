@@ -11,7 +11,8 @@ namespace Burrik.Bench.Game;
 /// The terrain's hot paths. Building a chunk (back from the pool and rebuilt, deep enough that every
 /// kind of find is sampled, with its band and rocks) should stay under 150 µs and allocate nothing
 /// once the pools are warm; one noise sample under 20 ns; the hardness probe the digger asks every
-/// frame under 2 µs with 2,000 tunnel stretches dug.
+/// frame under 2 µs with 2,000 tunnel stretches dug. Streaming the rows that are already live, as the
+/// digger does every frame, allocates nothing either.
 /// </summary>
 [MemoryDiagnoser]
 public class TerrainBench
@@ -77,6 +78,9 @@ public class TerrainBench
 
     [Benchmark(Description = "TerrainChunk: back from the pool and built again (deep, banded)")]
     public void GenerateChunk() => Rebuild();
+
+    [Benchmark(Description = "ShowVisible() every frame of a movement, rows already live")]
+    public void ShowVisibleSteady() => _scene.Terrain.ShowVisible();
 
     [Benchmark(Description = "PerlinNoise.ClassicNoise, per sample", OperationsPerInvoke = NoiseSamples)]
     public float ClassicNoise()
