@@ -14,6 +14,11 @@ namespace Burrik.Game;
 /// buried finds. Every draw comes from the shared generator, re-seeded per build and drawn in a fixed
 /// order, so the same chunk on the same day always comes out the same. <see cref="Clear"/> deactivates
 /// its contents for reuse; nothing is destroyed. Ground and finds are built in the other partial files.
+///
+/// A chunk template holds, as children at scale 1 unless said: the plain ground sprite and a background
+/// holder (both scaled to the chunk size by the grid), three tiled stain renderers, the band object
+/// (sprite renderer, polygon collider, <see cref="TerrainDureza"/>, on "Dureza"), a rock holder and a
+/// collectible holder. The per-type holders, grids and band geometry are made by the chunk itself.
 /// </summary>
 public sealed partial class TerrainChunk : Component
 {

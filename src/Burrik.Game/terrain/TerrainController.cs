@@ -11,7 +11,15 @@ namespace Burrik.Game;
 /// live chunks, what each chunk remembers during a day, the walls and the settings the chunk
 /// generator reads. Streaming, saved records and the hardness probe live in the other partial files.
 ///
-/// Scene values are set by the scene builder; the code sets no defaults for them.
+/// Scene values are set by the scene builder; the code sets no defaults for them. What the builder
+/// provides: the chunk template under an inactive holder (see <see cref="TerrainChunk"/>), a chunk holder
+/// at scale 1, <see cref="GeneratePool"/> called once to prepare the pool, a one-pixel
+/// <see cref="_pixelTexture"/> (the band's outline is in unit-square pixels), a band strip from
+/// <see cref="DurezaMesh.CreateStrip"/>, rock templates with a sprite, a polygon collider and usually a
+/// <see cref="TerrainDureza"/> on "Dureza" (or "Impasable"), and per wall a limit transform with a
+/// tiled face whose sprite pivot is at its bottom edge (the face is placed at y = −height) and a fill
+/// with a centred pivot; the right wall takes the left wall's local offsets, so it is mirrored
+/// (x scale −1) rather than offset the other way.
 /// </summary>
 public sealed partial class TerrainController : Component
 {
