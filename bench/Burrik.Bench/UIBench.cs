@@ -44,7 +44,7 @@ public class UIBench
                     var t = Rect("Label", img.transform, Vector2.Zero, new Vector2(130, 100)).gameObject.AddComponent<Text>();
                     t.text = "Gold " + i * 37;
                     t.fontSize = 32;
-                    t.alignment = Burrik.Engine.UI.TextAnchor.MiddleCenter;
+                    t.alignment = TextAnchor.MiddleCenter;
                 }
             }
         }

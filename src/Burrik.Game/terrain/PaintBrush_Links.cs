@@ -14,9 +14,20 @@ public sealed partial class PaintBrush
         return float.IsFinite(w) && w > 0f ? w : GameSceneConfig.DiggerLineWidth;
     }
 
+    private TerrainController? Grid
+    {
+        get
+        {
+            var t = Singleton<BurrikManager>.Instance?.terrainController;
+            return t != null && !t.IsDestroyed ? t : null;
+        }
+    }
+
     /// <summary>The grid row of a world y: y / chunk height rounded half away from zero; non-finite gives the lowest row.</summary>
     private long RowOf(float y)
     {
+        var grid = Grid;
+        if (grid != null) return grid.GetCoordY(y);
         float h = chunkSizeY;
         if (!float.IsFinite(h) || h <= 0f) h = GameSceneConfig.ChunkSize.Y;
         float v = y / h;
@@ -25,5 +36,5 @@ public sealed partial class PaintBrush
         return (long)Math.Clamp(MathF.Truncate(v + 0.5f * MathF.Sign(v)), int.MinValue, (float)int.MaxValue);
     }
 
-    private long RowsToKeep() => rowsToKeep;
+    private long RowsToKeep() => Grid?.chunkDistanceYToRemoveData ?? rowsToKeep;
 }
