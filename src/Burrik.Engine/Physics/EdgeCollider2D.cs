@@ -80,6 +80,28 @@ public sealed class EdgeCollider2D : Collider2D
         return true;
     }
 
+    /// <summary>
+    /// Replaces the points when the caller knows the first <paramref name="unchangedPrefix"/> are the ones
+    /// already set: only the rest is checked and copied, so a chain that grows at its end costs the same
+    /// whatever its length. A prefix longer than the current points falls back to the full replace.
+    /// </summary>
+    public bool SetPoints(List<Vector2> newPoints, int unchangedPrefix)
+    {
+        if (newPoints == null) { Log.Error($"{this}: SetPoints was given no list; kept."); return false; }
+        var span = (ReadOnlySpan<Vector2>)CollectionsMarshal.AsSpan(newPoints);
+        int prefix = Math.Clamp(unchangedPrefix, 0, Math.Min(span.Length, _count));
+        if (prefix == 0) return SetPoints(span);
+        var tail = span[prefix..];
+        for (int i = 0; i < tail.Length; i++)
+            if (!Geometry2D.IsFinite(tail[i])) { Log.Error($"{this}: point {prefix + i} {tail[i]} is not finite; points kept."); return false; }
+        int n = span.Length;
+        if (_local.Length < n) Array.Resize(ref _local, Math.Max(n, _local.Length * 2));
+        tail.CopyTo(_local.AsSpan(prefix));
+        _count = n;
+        MarkPartsChanged(Math.Max(prefix - 1, 0), PartCount);
+        return true;
+    }
+
     /// <summary>Fills the caller's list with the local points (cleared first); returns their count.</summary>
     public int GetPoints(List<Vector2> results)
     {

@@ -61,7 +61,8 @@ public sealed partial class PaintBrush
         }
 
         points[^1] = local;
-        tunnel.SetPoints(points);
+        // Every point before the previous end is a finished corner: only the tail is handed over.
+        tunnel.SetPoints(points, Math.Max(0, n - 1));
         PlaceCap(lastCircleMask, point, w);
         var rect = lastRectMask;
         if (rect != null)

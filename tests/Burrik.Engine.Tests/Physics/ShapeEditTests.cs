@@ -5,8 +5,10 @@ namespace Burrik.Engine.Tests.Physics;
 
 public class ShapeEditTests
 {
-    [Fact]
-    public void A_tunnel_edge_reshaped_every_frame_follows_its_moving_end()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tunnel_edge_reshaped_every_frame_follows_its_moving_end(bool tailOnly)
     {
         // As the brush does: the last point follows the digger, a bend appends a point.
         var w = new PhysicsTestWorld();
@@ -18,11 +20,13 @@ public class ShapeEditTests
         for (int frame = 1; frame <= 240; frame++)
         {
             var step = frame <= 120 ? new Vector2(0f, -0.1f) : new Vector2(0.1f, 0f);
+            int before = points.Count;
             if (frame == 121) points.Add(points[^1]); // the corner stays, a new stretch starts
             var previous = digger;
             digger += step;
             points[^1] = digger;
-            tunnel.SetPoints(points);
+            if (tailOnly) tunnel.SetPoints(points, before - 1);
+            else tunnel.SetPoints(points);
             w.Step();
 
             Assert.Same(tunnel, Physics2D.OverlapPoint(digger, mask));
