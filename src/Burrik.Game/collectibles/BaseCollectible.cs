@@ -68,8 +68,13 @@ public abstract partial class BaseCollectible : Component, ITriggerEnter2D
     /// <summary>Collects the object: touched, blasted, or freed by a great object.</summary>
     public void StartCollectAnimation()
     {
-        EnsureCreated();
         if (_collider != null) _collider.enabled = false;
+        if (_stats == null)
+        {
+            Log.Error($"{name}: a find without its definition cannot be collected; it is switched off.");
+            return;
+        }
+        EnsureCreated();
         Sounds.Play(_sound);
         if (_animator != null)
         {

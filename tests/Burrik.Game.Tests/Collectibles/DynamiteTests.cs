@@ -136,6 +136,9 @@ public class DynamiteTests
         dynamite.StartCollectAnimation();
         rig.Host.RunSeconds(1f);
         Assert.False(dynamite.spriteRenderer!.enabled);
+        // The fireball is over and its animator asleep.
+        Assert.False(dynamite._explosionAnimator!.enabled);
+        Assert.Equal(0f, dynamite._explosionAnimator.transform.Find("Burst")!.gameObject.GetComponent<SpriteRenderer>()!.color.a);
 
         dynamite.gameObject.SetActive(false);
         dynamite.gameObject.SetActive(true);

@@ -97,6 +97,27 @@ public class FindTemplatesTests
     }
 
     [Fact]
+    public void The_collect_animation_pops_the_look_then_goes_back_to_sleep()
+    {
+        var rig = new FindsRig();
+        var gem = rig.Spawn<SellableCollectible>(CollectibleType.Emerald, new Vector3(1f, -3f, 0f));
+        var look = gem.transform.Find(FindTemplates.LOOK)!;
+        Assert.False(gem._animator!.enabled);
+
+        gem.StartCollectAnimation();
+        float widest = 1f;
+        for (int i = 0; i < 12; i++)
+        {
+            rig.Host.Step();
+            widest = MathF.Max(widest, look.localScale.X);
+        }
+        Assert.True(widest > 1.3f, "the look pops");
+        rig.Host.RunSeconds(FindTemplates.COLLECT_TIME);
+        Assert.False(gem._animator.enabled);
+        Assert.Equal(Vector3.One, look.localScale);
+    }
+
+    [Fact]
     public void Making_a_find_draws_nothing_from_the_shared_random_generator()
     {
         var rig = new FindsRig();
