@@ -37,7 +37,7 @@ public sealed partial class PlayerController : Component
     private float _lineWidth;
     public float _lineWidthMulFallCheck = 0.5f;
     public PlayerVisuals? _playerVisuals;
-    private float _energy;
+    internal float _energy; // tests set it directly to stage a day
     public float _energyToStop = 10f;
 
     /// <summary>Start position of every day, taken when the digger is created.</summary>

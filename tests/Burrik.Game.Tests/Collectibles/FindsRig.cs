@@ -111,6 +111,7 @@ public sealed class FindsRig
         var world = new GameObject("World");
         Terrain = world.AddComponent<TerrainController>();
         Brush = world.AddComponent<PaintBrush>();
+        PaintBrushTemplates.Build(Brush);
         var results = world.AddComponent<ResultsMenuControl>();
         var energyBar = world.AddComponent<EnergyProgressBar>();
         energyBar._horno = Horno;
