@@ -126,7 +126,8 @@ public static partial class HudBuilder
         var well = Rect("Well", root, new Vector2(L.EnergyWellX, 0), L.EnergyWellSize);
         Picture(well, UiArt.BarBack, UiArt.BarBorder, catchesTouches: true);
         var bar = root.gameObject.AddComponent<EnergyProgressBar>();
-        bar._startsEmpty = true;
+        // Energy counts down from full.
+        bar._startsEmpty = false;
         bar._trailEase = H.EnergyTrailEase;
         bar._diffBar = Fill("Trail", well, UiArt.TrailFill, L.BarInset);
         bar._progressBar = Fill("Fill", well, UiArt.EnergyFill, L.BarInset);
@@ -244,6 +245,8 @@ public static partial class HudBuilder
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         var rt = (RectTransform)canvas.transform;
         if (parent != null) rt.SetParent(parent, false);
+        // A world-space canvas is its own size, not the view's.
+        rt.anchorMin = rt.anchorMax = UiWidgets.Centre;
         rt.sizeDelta = L.RecordLabelSize;
         rt.localScale = new Vector3(H.RecordLabelScale, H.RecordLabelScale, 1f);
         var tag = Stretch("Tag", rt);
