@@ -140,8 +140,9 @@ public static partial class HudBuilder
         var furnace = Picture(furnaceRect, UiArt.Furnace(0));
         bar._horno = furnaceRect;
 
-        // The flash: a light laid over bar and furnace, faded in and out by the animator.
-        var flash = Picture(Stretch("Flash", root), null);
+        // The flash: a light laid over the bar, faded in and out by the animator.
+        var flashRect = Rect("Flash", root, new Vector2(L.EnergyWellX, 0), L.EnergyWellSize + new Vector2(24, 24));
+        var flash = Picture(flashRect, UiArt.Glow, UiArt.BarBorder);
         flash.color = UiConfig.Colors.Flash.WithAlpha(0f);
 
         var visuals = root.gameObject.AddComponent<EnergyBarVisuals>();

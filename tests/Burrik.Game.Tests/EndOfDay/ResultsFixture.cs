@@ -50,9 +50,6 @@ public sealed class ResultsFixture
         // The hub fixture's bare stand-ins give way to the real pieces.
         GameObject.Destroy(f.Manager._resultsMenu);
         GameObject.Destroy(f.Manager._energyProgressBar);
-        Results = ResultsScreenBuilder.Build(f.Canvas, f.Manager, f.Collectibles, f.Upgrades);
-        f.Manager._resultsMenu = Results.ResultsMenu;
-
         HudParts = HudBuilder.Build(f.Canvas, f.Manager);
         f.Manager._moneyTexts = HudParts.MoneyTexts;
         f.Manager._moneyRects = HudParts.MoneyRects;
@@ -66,6 +63,10 @@ public sealed class ResultsFixture
         f.Manager._newRecordAnimator = HudParts.NewRecordBadge;
         f.StartButton = HudParts.StartButton;
         f.Hud = HudParts.GameplayUI;
+
+        // Built after the HUD, so the results cover it (the money bar has its own canvas above both).
+        Results = ResultsScreenBuilder.Build(f.Canvas, f.Manager, f.Collectibles, f.Upgrades);
+        f.Manager._resultsMenu = Results.ResultsMenu;
 
         RecordLabel = HudBuilder.BuildMaxDepthPanel();
         f.Manager._maxDepthPanel = RecordLabel;

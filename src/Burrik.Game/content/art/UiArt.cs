@@ -71,7 +71,7 @@ public static partial class UiArt
         }
         yield return PipOn; yield return PipOff; yield return MaxBadge; yield return LevelBadge; yield return LevelUpBurst; yield return NewRecordBadge;
         yield return ExitIcon; yield return AdIcon; yield return RedstoneFrame;
-        yield return BarBack; yield return BarFrame; yield return XPBarFrame;
+        yield return BarBack; yield return BarFrame; yield return Glow; yield return XPBarFrame;
         yield return EnergyFill; yield return TrailFill; yield return XPFill; yield return TimerFill;
     }
 

@@ -27,6 +27,13 @@ public static partial class UiArt
         p.Stroke(inner, 1.5f, new Color(1f, 1f, 1f, 0.25f));
     });
 
+    /// <summary>A soft white rounded light, tinted and faded over bars (the energy flash).</summary>
+    public static Sprite Glow => Get("Glow", 48, 48, p =>
+    {
+        p.Fill(RoundRect(4, 4, 44, 44, 14), (x, y) => Color.White.WithAlpha(0.55f));
+        p.Fill(RoundRect(8, 8, 40, 40, 10), Color.White);
+    });
+
     /// <summary>The experience bar's rim: wood with gold studs.</summary>
     public static Sprite XPBarFrame => Get("XPBarFrame", 64, 48, p =>
     {
