@@ -31,10 +31,18 @@ public sealed class HubFixture
     public PopupCanvasGroup Fade = null!, StartButton = null!, Hud = null!, ExitWarning = null!, Sonar = null!;
     public readonly List<string> Scenes = new();
 
+    /// <summary>The fixture's screen canvas, for extensions that build more UI into the scene.</summary>
+    public Canvas Canvas = null!;
+
+    private readonly Action<HubFixture>? _extend;
+
     public World World => Host.World;
 
-    public HubFixture(ISettingsStore? store = null, int initialGold = 30, int initialRedstone = 2, int levelsWithoutInterstitials = 2)
+    /// <param name="extend">Runs at the end of the scene build, inside its batch, to add or replace scene parts.</param>
+    public HubFixture(ISettingsStore? store = null, int initialGold = 30, int initialRedstone = 2, int levelsWithoutInterstitials = 2,
+        Action<HubFixture>? extend = null)
     {
+        _extend = extend;
         DataSaver.ClearSubscribersForTests();
         SceneLoader.ClearSubscribersForTests();
         GameLayers.Define();
@@ -59,7 +67,7 @@ public sealed class HubFixture
     {
         var parser = new BurrikCSVParser(loadText: name => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", name + ".csv")));
 
-        var canvas = Canvas.Create("HUD");
+        var canvas = Canvas = Canvas.Create("HUD");
         PopupCanvasGroup Popup(string name)
         {
             var go = new GameObject(name, canvas.transform, rect: true);
@@ -138,6 +146,7 @@ public sealed class HubFixture
         Manager._resultsMenu = results;
         Manager._analyticsTiersCheck = tiers;
         Manager._timeToReset = 0.2f;
+        _extend?.Invoke(this);
     }
 
     /// <summary>Steps until the day has loaded and the start button is open.</summary>

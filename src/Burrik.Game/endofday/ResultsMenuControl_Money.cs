@@ -1,0 +1,76 @@
+using Burrik.Engine;
+using Burrik.Engine.Routines;
+
+namespace Burrik.Game;
+
+public sealed partial class ResultsMenuControl
+{
+    public void OpenMoneyPopup()
+    {
+        _toMoneyResults = null;
+        CheckClaimFunctionality();
+        _moneyResults?.Open();
+        _moneyResultsBarFillingUp = true;
+    }
+
+    /// <summary>The double offer only stands when the ad layer has a rewarded ad ready.</summary>
+    public void CheckClaimFunctionality()
+    {
+        if (World.GetService<IAdLayer>()?.IsRewardedAdLoaded() ?? false)
+        {
+            _canDuplicate = true;
+            return;
+        }
+        _canDuplicate = false;
+        SkipClaimTimer();
+    }
+
+    /// <summary>The plain claim at once, and the offer bar full without raising its end.</summary>
+    public void SkipClaimTimer()
+    {
+        _claimButtonSwap?.SwapToClaimSkippingTimer();
+        _claimButtonTimerBar?.UpdateProgressBar(_timeToContinue, true);
+    }
+
+    /// <summary>Bound to the opening of the money panel: the offer counts down when it stands.</summary>
+    public void StartClaimButtonTimer()
+    {
+        if (!_canDuplicate) return;
+        // Each opening counts the whole offer time afresh.
+        StopCoroutine(_countdown);
+        _countdown = StartCoroutine(ClaimCountdown());
+    }
+
+    private IEnumerator<Wait> ClaimCountdown()
+    {
+        float timer = _timeToContinue;
+        while (timer > 0f && _moneyResultsBarFillingUp)
+        {
+            timer -= Time.DeltaTime;
+            if (timer <= 0f)
+            {
+                timer = 0f;
+                _moneyResultsBarFillingUp = false;
+            }
+            _claimButtonTimerBar?.UpdateProgressBar(timer, false);
+            yield return Wait.NextFrame;
+        }
+    }
+
+    /// <summary>Called by the plain claim and after a doubled claim.</summary>
+    public void ContinueToPlayerUpgrades()
+    {
+        _moneyResults?.Close();
+        _levelResults?.Close();
+        _moneyResultsBarFillingUp = false;
+        _playerUpgradesScreen?.CheckButtonsInteractivity();
+        StopCoroutine(_toPlayerUpgrades);
+        _toPlayerUpgrades = Invoke(OpenPlayerUpgrades, _toPlayerUpgradesDelay);
+    }
+
+    private void OpenPlayerUpgrades()
+    {
+        _toPlayerUpgrades = null;
+        _playerUpgrades?.Open();
+    }
+}

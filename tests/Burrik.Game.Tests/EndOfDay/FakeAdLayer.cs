@@ -1,0 +1,16 @@
+using Burrik.Game;
+
+namespace Burrik.Game.Tests.EndOfDay;
+
+/// <summary>An ad layer that says whether a rewarded ad is loaded and shows nothing.</summary>
+public sealed class FakeAdLayer : IAdLayer
+{
+    public bool RewardedLoaded = true;
+
+    public void ShowBanner() { }
+    public void HideBanner() { }
+    public bool WillInterstitialBeShown() => false;
+    public void ShowInterstitialAd() { }
+    public bool IsRewardedAdLoaded() => RewardedLoaded;
+    public event Action? InterstitialClosed { add { } remove { } }
+}
