@@ -1,6 +1,7 @@
 using System.Numerics;
 using Burrik.Desktop.Rendering;
 using Burrik.Engine;
+using Burrik.Engine.UI;
 using Burrik.Engine.Hosting;
 using Burrik.Engine.Rendering;
 

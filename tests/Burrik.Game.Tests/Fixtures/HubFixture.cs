@@ -103,7 +103,10 @@ public sealed class HubFixture
         var tiers = systems.AddComponent<BurrikAnalyticsTiersCheck>();
 
         var playerGo = new GameObject("Digger");
+        var tip = new GameObject("Drill tip", playerGo.transform);
+        tip.transform.localPosition = new Vector3(0, -0.4f, 0);
         Player = playerGo.AddComponent<PlayerController>();
+        Player._taladroRef = tip.transform;
 
         var camGo = new GameObject("Camera");
         camGo.transform.position = new Vector3(0, 2, -10);
@@ -116,6 +119,23 @@ public sealed class HubFixture
 
         var world = new GameObject("World");
         var terrain = world.AddComponent<TerrainController>();
+        terrain._chunkSize = GameSceneConfig.ChunkSize;
+        // Walls with no column between them: the hub's day cycle runs without building ground.
+        terrain._leftLimit = new GameObject("Left wall", world.transform).transform;
+        terrain._rightLimit = new GameObject("Right wall", world.transform).transform;
+        terrain._leftLimit.position = new Vector3(0.2f, 0, 0);
+        terrain._rightLimit.position = new Vector3(-0.2f, 0, 0);
+        SpriteRenderer Wall(string name, Transform parent, bool tiled)
+        {
+            var r = new GameObject(name, parent).AddComponent<SpriteRenderer>();
+            r.sprite = Sprite.Create(Texture2D.White, 1f);
+            if (tiled) r.drawMode = SpriteDrawMode.Tiled;
+            return r;
+        }
+        terrain._leftSprite = Wall("Left face", terrain._leftLimit, true);
+        terrain._rightSprite = Wall("Right face", terrain._rightLimit, true);
+        terrain._leftSpriteFill = Wall("Left fill", terrain._leftLimit, false);
+        terrain._rightSpriteFill = Wall("Right fill", terrain._rightLimit, false);
         var brush = world.AddComponent<PaintBrush>();
         var results = world.AddComponent<ResultsMenuControl>();
         var energyBar = world.AddComponent<EnergyProgressBar>();

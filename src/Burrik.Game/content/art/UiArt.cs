@@ -78,7 +78,7 @@ public static partial class UiArt
     // --- The cartoon body: dark rim, light from above, shade below ---
 
     /// <summary>Paints a shape with outline, a vertical gradient of its colour, a shine on top and a shade below.</summary>
-    internal static void Body(UiPainter p, Shape s, Color fill, float top, float bottom, float outline = 4f, float shine = 0.35f)
+    internal static void Body(UiPainter p, UiPainter.Shape s, Color fill, float top, float bottom, float outline = 4f, float shine = 0.35f)
     {
         if (outline > 0f) p.Fill(Grow(s, outline), Outline);
         p.FillVertical(s, Lighten(fill, 0.18f), Darken(fill, 0.12f), top, bottom);

@@ -2,16 +2,15 @@ using System.Numerics;
 using Burrik.Engine;
 using Burrik.Engine.Diagnostics;
 using Burrik.Engine.Rendering;
-using Burrik.Engine.UI;
 
-namespace Burrik.Desktop.Rendering;
+namespace Burrik.Engine.UI;
 
 /// <summary>
 /// World points to game-view pixels and back through the world's main camera, so world-space canvases
 /// are drawn where the world is and take touches there. Without a camera a world unit is one pixel
 /// from the view's centre (logged once), which keeps the mapping invertible.
 /// </summary>
-internal sealed class MainCameraProjector : IScreenProjector
+public sealed class MainCameraProjector : IScreenProjector
 {
     private readonly World _world;
     private bool _warned;
