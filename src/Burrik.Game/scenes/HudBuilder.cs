@@ -27,12 +27,11 @@ public static partial class HudBuilder
         var root = Stretch("HUD", canvas.transform);
         var exitRect = Rect("Exit", root, TopRight, L.ExitButtonPos, new Vector2(L.ExitButtonSize));
         var exit = Button(exitRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, manager.Exit);
-        Picture("Icon", exitRect, new Vector2(0, 5), new Vector2(L.ExitIconSize), UiArt.ExitIcon);
+        Picture("Icon", exitRect, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(L.ExitIconSize), UiArt.ExitIcon);
 
         var startRect = Rect("StartButton", root, BottomCentre, L.StartButtonPos, L.StartButtonSize);
         Button(startRect, UiArt.ButtonColor.Green, manager.StartDay);
-        Label("Word", startRect, new Vector2(0, 6), L.StartButtonSize - new Vector2(80, 70), "start", UiConfig.Fonts.Button,
-            UiConfig.Colors.TextLight);
+        ButtonWord(startRect, "start", UiConfig.Fonts.Button);
         var start = FadingPopup(startRect, H.ButtonFadeDuration);
 
         var gameplayRect = Stretch("Gameplay", root);
@@ -72,7 +71,7 @@ public static partial class HudBuilder
     private static MoneyBar BuildMoneyBar(Canvas top)
     {
         var backdropRect = Rect("MoneyBackdrop", top.transform, TopCentre, new Vector2(0, -L.MoneyBarBackdropHeight / 2f),
-            new Vector2(UiConfig.ReferenceResolution.X * 1.5f, L.MoneyBarBackdropHeight));
+            new Vector2(L.MoneyBarBackdropWidth, L.MoneyBarBackdropHeight));
         Picture(backdropRect, null, catchesTouches: true).color = UiConfig.Colors.TopBarBackdrop;
         var backdrop = FadingPopup(backdropRect, H.MoneyBarHideDuration);
 
@@ -133,7 +132,7 @@ public static partial class HudBuilder
         bar._progressBar = Fill("Fill", well, UiArt.EnergyFill, L.BarInset);
         bar._coloredBar = bar._progressBar;
         Picture(Stretch("Rim", well), UiArt.BarFrame, UiArt.BarBorder);
-        bar._energyText = Label("Value", well, new Vector2(0, 2), L.EnergyWellSize - new Vector2(40, 14), null, UiConfig.Fonts.Number * 0.85f,
+        bar._energyText = Label("Value", well, Vector2.Zero, L.EnergyWellSize - UiConfig.Widgets.EnergyTextMargin, null, UiConfig.Fonts.BarNumber,
             UiConfig.Colors.TextLight);
 
         var furnaceRect = Rect("Furnace", root, new Vector2(L.FurnaceX, 0), new Vector2(L.FurnaceSize));
@@ -141,7 +140,7 @@ public static partial class HudBuilder
         bar._horno = furnaceRect;
 
         // The flash: a light laid over the bar, faded in and out by the animator.
-        var flashRect = Rect("Flash", root, new Vector2(L.EnergyWellX, 0), L.EnergyWellSize + new Vector2(24, 24));
+        var flashRect = Rect("Flash", root, new Vector2(L.EnergyWellX, 0), L.EnergyWellSize + new Vector2(2f * UiConfig.Widgets.FlashOverhang));
         var flash = Picture(flashRect, UiArt.Glow, UiArt.BarBorder);
         flash.color = UiConfig.Colors.Flash.WithAlpha(0f);
 
@@ -168,7 +167,7 @@ public static partial class HudBuilder
                 var img = go.GetComponent<Image>();
                 if (img != null) img.color = img.color.WithAlpha(a);
             },
-            (0f, 0f), (H.FlashDuration * 0.3f, H.FlashPeakAlpha), (H.FlashDuration, 0f));
+            (0f, 0f), (H.FlashDuration * H.FlashPeakAt, H.FlashPeakAlpha), (H.FlashDuration, 0f));
         flash.AddEvent(H.FlashDuration, _ => visuals.ResetTrigger());
     }
 
@@ -176,7 +175,7 @@ public static partial class HudBuilder
     {
         var rt = Rect("Radar", parent, BottomRight, L.RadarButtonPos, new Vector2(L.RadarButtonSize));
         var button = Button(rt, UiArt.RoundButton, UiArt.RoundButtonPressed, null, useRadar);
-        var icon = Picture("Icon", rt, new Vector2(0, 6), new Vector2(L.RadarIconSize), UiArt.RadarButtonIcon(0));
+        var icon = Picture("Icon", rt, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(L.RadarIconSize), UiArt.RadarButtonIcon(0));
         var bounce = rt.gameObject.AddComponent<UIBounce>();
         bounce.punch = H.RadarBouncePunch;
         bounce.duration = H.RadarBounceDuration;
@@ -192,8 +191,9 @@ public static partial class HudBuilder
         var animator = rt.gameObject.AddComponent<Animator>();
         var show = animator.AddState("Show", H.NewRecordShowSeconds);
         float t = H.NewRecordShowSeconds;
-        show.AddScaleTrack("", (0f, Vector3.Zero), (0.18f, new Vector3(1.15f, 1.15f, 1f)), (0.3f, Vector3.One),
-            (t - 0.25f, Vector3.One), (t, Vector3.Zero));
+        var pop = new Vector3(H.NewRecordPopScale, H.NewRecordPopScale, 1f);
+        show.AddScaleTrack("", (0f, Vector3.Zero), (H.NewRecordPopIn, pop), (H.NewRecordSettle, Vector3.One),
+            (t - H.NewRecordPopOut, Vector3.One), (t, Vector3.Zero));
         show.AddEvent(t, a => a.gameObject.SetActive(false));
         animator.SetDefaultState("Show");
         rt.gameObject.SetActive(false);
@@ -204,15 +204,16 @@ public static partial class HudBuilder
     {
         var root = Stretch("ExitWarning", parent);
         var dim = Picture(root, null, catchesTouches: true);
-        dim.color = new Color(0.08f, 0.05f, 0.03f, H.ExitWarningBackdropAlpha);
+        dim.color = UiConfig.Colors.WarningBackdrop;
 
         var panel = Rect("Panel", root, Vector2.Zero, L.WarningPanelSize);
         Picture(panel, UiArt.WoodPanel, UiArt.PanelBorder, catchesTouches: true);
-        Label("Title", panel, new Vector2(0, L.WarningTitleY), UiConfig.ResultsLayout.TitleSize * new Vector2(0.95f, 1f), "exitWarningTitle",
-            UiConfig.Fonts.Title * 0.9f, UiConfig.Colors.TextLight);
+        Label("Title", panel, new Vector2(0, L.WarningTitleY), L.WarningTitleSize, "exitWarningTitle", UiConfig.Fonts.PopupTitle,
+            UiConfig.Colors.TextLight);
         var paper = Rect("Paper", panel, new Vector2(0, L.WarningBodyY), L.WarningBodySize);
         Picture(paper, UiArt.ParchmentPanel, UiArt.PanelBorder);
-        Label(Stretch("Body", paper, 30f), "exitWarningBody", UiConfig.Fonts.Body * 1.1f, UiConfig.Colors.TextDark, bold: false, outline: false);
+        Label(Stretch("Body", paper, UiConfig.Widgets.MessageInset), "exitWarningBody", UiConfig.Fonts.Message, UiConfig.Colors.TextDark,
+            bold: false, outline: false);
 
         var popup = root.gameObject.AddComponent<PopupPanel>();
         popup.background = dim;
@@ -222,12 +223,10 @@ public static partial class HudBuilder
 
         var confirmRect = Rect("Leave", panel, new Vector2(-L.WarningButtonX, L.WarningButtonY), L.WarningButtonSize);
         var confirm = Button(confirmRect, UiArt.ButtonColor.Red, manager.LoadMenuScene);
-        Label("Word", confirmRect, new Vector2(0, 6), L.WarningButtonSize - new Vector2(60, 60), "exitWarningConfirm", UiConfig.Fonts.Button * 0.85f,
-            UiConfig.Colors.TextLight);
+        ButtonWord(confirmRect, "exitWarningConfirm", UiConfig.Fonts.SmallButton);
         var cancelRect = Rect("Stay", panel, new Vector2(L.WarningButtonX, L.WarningButtonY), L.WarningButtonSize);
         var cancel = Button(cancelRect, UiArt.ButtonColor.Green, popup.Close);
-        Label("Word", cancelRect, new Vector2(0, 6), L.WarningButtonSize - new Vector2(60, 60), "exitWarningCancel", UiConfig.Fonts.Button * 0.85f,
-            UiConfig.Colors.TextLight);
+        ButtonWord(cancelRect, "exitWarningCancel", UiConfig.Fonts.SmallButton);
 
         root.gameObject.SetActive(false);
         return (popup, confirm, cancel);
@@ -252,7 +251,7 @@ public static partial class HudBuilder
         rt.localScale = new Vector3(H.RecordLabelScale, H.RecordLabelScale, 1f);
         var tag = Stretch("Tag", rt);
         Picture(tag, UiArt.InsetPanel, UiArt.InsetBorder);
-        var text = Label(Stretch("Depth", tag, 6f), null, UiConfig.Fonts.Body * 1.2f, UiConfig.Colors.TextLight);
+        var text = Label(Stretch("Depth", tag, UiConfig.Widgets.RecordLabelInset), null, UiConfig.Fonts.RecordLabel, UiConfig.Colors.TextLight);
         var panel = canvas.gameObject.AddComponent<MaxDepthPanel>();
         panel._depthText = text;
         return panel;

@@ -48,4 +48,19 @@ public sealed record HudParts
 
     /// <summary>For <c>_newRecordAnimator</c>: shows itself when activated and hides again.</summary>
     public required GameObject NewRecordBadge { get; init; }
+
+    /// <summary>Hands the hub its HUD references (call while the scene is being built, before the hub wakes).</summary>
+    public void ApplyTo(BurrikManager manager)
+    {
+        manager._moneyTexts = MoneyTexts;
+        manager._moneyRects = MoneyRects;
+        manager._depthText = DepthText;
+        manager._gameplayUI = GameplayUI;
+        manager._startButton = StartButton;
+        manager._sonarButton = SonarButton;
+        manager._sonarButtonBounce = SonarButtonBounce;
+        manager._energyProgressBar = EnergyProgressBar;
+        manager._exitWarning = ExitWarning;
+        manager._newRecordAnimator = NewRecordBadge;
+    }
 }

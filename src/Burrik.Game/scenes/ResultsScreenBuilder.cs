@@ -11,7 +11,8 @@ namespace Burrik.Game;
 /// Builds the end-of-day screens under a canvas: the backdrop, the level panel, the collectible-group
 /// choice, the money panel with its two-faced claim button and countdown, and the upgrade screen with
 /// the next-day button; and wires their buttons and panel events to the flow. The game scene hands the
-/// returned control to the hub. Call it inside the scene's build batch, after the hub's managers exist.
+/// returned control to the hub. Call it inside the scene's build batch, after the hub's managers exist,
+/// and after <see cref="HudBuilder.Build"/> on the same canvas, so the results' backdrop covers the HUD.
 /// </summary>
 public static partial class ResultsScreenBuilder
 {
@@ -97,7 +98,7 @@ public static partial class ResultsScreenBuilder
 
         var maxRect = Rect("MaxIcon", group, new Vector2(L.LevelCircleX, L.XPBarY), L.MaxBadgeSize);
         Picture(Stretch("Ribbon", maxRect), UiArt.MaxBadge);
-        Label("Word", maxRect, new Vector2(0, 4), L.MaxBadgeSize * new Vector2(0.62f, 0.5f), "max", UiConfig.Fonts.Number, UiConfig.Colors.TextDark, outline: false);
+        BadgeWord(maxRect, "max");
         maxRect.gameObject.SetActive(false);
         bar._maxIcon = maxRect.gameObject;
 
@@ -111,6 +112,6 @@ public static partial class ResultsScreenBuilder
     {
         var disc = Rect(name, parent, new Vector2(x, L.XPBarY), new Vector2(L.LevelCircleSize));
         Picture(Stretch("Disc", disc), UiArt.LevelBadge);
-        return Label(Stretch("Number", disc, L.LevelCircleSize * 0.2f), null, UiConfig.Fonts.Number, UiConfig.Colors.TextLight);
+        return DiscNumber(disc);
     }
 }

@@ -41,13 +41,12 @@ public static partial class ResultsScreenBuilder
             Picture("Icon", rt, new Vector2(L.GroupIconX, 0), new Vector2(L.GroupIconSize), UiArt.GroupIcon(group));
             Label("Name", rt, L.GroupNamePos, L.GroupNameSize, nameCode, UiConfig.Fonts.Heading, UiConfig.Colors.TextDark,
                 TextAnchor.MiddleLeft, outline: false);
-            Label("Description", rt, L.GroupDescriptionPos, L.GroupDescriptionSize, descriptionCode, UiConfig.Fonts.Body * 0.9f,
+            Label("Description", rt, L.GroupDescriptionPos, L.GroupDescriptionSize, descriptionCode, UiConfig.Fonts.Small,
                 UiConfig.Colors.TextDark, TextAnchor.MiddleLeft, bold: false, outline: false);
 
             var maxRect = Rect("MaxIcon", rt, L.GroupMaxBadgePos, L.MaxBadgeSize);
             Picture(Stretch("Ribbon", maxRect), UiArt.MaxBadge);
-            Label("Word", maxRect, new Vector2(0, 4), L.MaxBadgeSize * new Vector2(0.62f, 0.5f), "max", UiConfig.Fonts.Number,
-                UiConfig.Colors.TextDark, outline: false);
+            BadgeWord(maxRect, "max");
             maxRect.gameObject.SetActive(false);
 
             var upgrade = rt.gameObject.AddComponent<CollectibleUpgradeButton>();
@@ -81,18 +80,17 @@ public static partial class ResultsScreenBuilder
         hit.color = Color.Clear;
         var pressable = claimRect.gameObject.AddComponent<Button>();
         pressable.targetGraphic = hit;
-        pressable.pressedScale = 0.96f;
+        pressable.pressedScale = UiConfig.Widgets.PressedScale;
 
         var adFace = Stretch("AdFace", claimRect);
         FaceOf(adFace, pressable, UiArt.ButtonColor.Orange);
-        Picture("AdIcon", adFace, new Vector2(-L.ClaimButtonSize.X / 2 + L.AdIconSize * 0.9f, 6), new Vector2(L.AdIconSize), UiArt.AdIcon);
-        Label("Word", adFace, new Vector2(L.AdIconSize * 0.45f, 6), new Vector2(L.ClaimButtonSize.X - L.AdIconSize * 2.1f, L.ClaimButtonSize.Y * 0.55f),
-            "doubleWithAd", UiConfig.Fonts.Button, UiConfig.Colors.TextLight);
+        float iconX = -L.ClaimButtonSize.X / 2 + UiConfig.Widgets.ButtonWordMargin.X + L.AdIconSize / 2f;
+        Picture("AdIcon", adFace, new Vector2(iconX, UiConfig.Widgets.FaceLift), new Vector2(L.AdIconSize), UiArt.AdIcon);
+        ButtonWord(adFace, "doubleWithAd", UiConfig.Fonts.Button, xOffset: L.AdIconSize / 2f, reserved: L.AdIconSize);
 
         var claimFace = Stretch("ClaimFace", claimRect);
         FaceOf(claimFace, pressable, UiArt.ButtonColor.Green);
-        Label("Word", claimFace, new Vector2(0, 6), new Vector2(L.ClaimButtonSize.X - 80, L.ClaimButtonSize.Y * 0.55f), "claim",
-            UiConfig.Fonts.Button, UiConfig.Colors.TextLight);
+        ButtonWord(claimFace, "claim", UiConfig.Fonts.Button);
 
         var claim = claimRect.gameObject.AddComponent<ClaimButton>();
         claim._adRect = adFace;
@@ -108,7 +106,7 @@ public static partial class ResultsScreenBuilder
         Picture(timerRect, UiArt.BarBack, UiArt.BarBorder);
         var timer = timerRect.gameObject.AddComponent<ProgressBar>();
         timer._startsEmpty = false;
-        timer._progressBar = Fill("Fill", timerRect, UiArt.TimerFill, UiConfig.HudLayout.BarInset * 0.75f);
+        timer._progressBar = Fill("Fill", timerRect, UiArt.TimerFill, L.TimerBarInset);
         Picture(Stretch("Rim", timerRect), UiArt.BarFrame, UiArt.BarBorder);
         timer.onComplete.AddListener(claim.SwapToClaim);
         results._claimButtonTimerBar = timer;

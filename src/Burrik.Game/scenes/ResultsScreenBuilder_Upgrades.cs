@@ -24,12 +24,12 @@ public static partial class ResultsScreenBuilder
     {
         var panel = Rect("PlayerUpgrades", root, L.UpgradesIn, L.UpgradesSize);
         Picture(Stretch("Board", panel), UiArt.WoodPanel, UiArt.PanelBorder);
-        Label("Title", panel, new Vector2(0, L.UpgradesTitleY), L.TitleSize * new Vector2(0.7f, 1f), "upgradesTitle", UiConfig.Fonts.Title,
+        Label("Title", panel, new Vector2(0, L.UpgradesTitleY), L.UpgradesTitleSize, "upgradesTitle", UiConfig.Fonts.Title,
             UiConfig.Colors.TextLight);
 
         var badge = Rect("Level", panel, L.UpgradesLevelBadgePos, new Vector2(L.UpgradesLevelBadgeSize));
         Picture(Stretch("Disc", badge), UiArt.LevelBadge);
-        var levelText = Label(Stretch("Number", badge, L.UpgradesLevelBadgeSize * 0.2f), null, UiConfig.Fonts.Number, UiConfig.Colors.TextLight);
+        var levelText = DiscNumber(badge);
         if (results._levelXPBar != null) results._levelXPBar._upgradesScreenCurrentLevelText = levelText;
 
         var screen = panel.gameObject.AddComponent<PlayerUpgradesScreen>();
@@ -46,8 +46,7 @@ public static partial class ResultsScreenBuilder
             results.Close();
             manager.ResetDay();
         });
-        Label("Word", nextRect, new Vector2(0, 6), L.NextDayButtonSize - new Vector2(80, 70), "nextDay", UiConfig.Fonts.Button,
-            UiConfig.Colors.TextLight);
+        ButtonWord(nextRect, "nextDay", UiConfig.Fonts.Button);
 
         var popup = SlidingPopup(panel, L.UpgradesIn.Y, L.UpgradesOutY, R.PanelSlideDuration, R.PanelSlideEase);
         results._playerUpgrades = popup;
@@ -67,7 +66,7 @@ public static partial class ResultsScreenBuilder
 
         Label("Name", card, L.CardNamePos, L.CardNameSize, ability.name, UiConfig.Fonts.Heading, UiConfig.Colors.TextDark, TextAnchor.MiddleLeft,
             outline: false);
-        Label("Description", card, L.CardDescriptionPos, L.CardDescriptionSize, ability.description, UiConfig.Fonts.Body * 0.95f,
+        Label("Description", card, L.CardDescriptionPos, L.CardDescriptionSize, ability.description, UiConfig.Fonts.Small,
             UiConfig.Colors.TextDark, TextAnchor.UpperLeft, bold: false, outline: false);
 
         var pips = new Image?[Math.Max(1, levelCount)];
@@ -91,14 +90,14 @@ public static partial class ResultsScreenBuilder
             upgrades.UpgradePlayerHability(number);
             upgrade?.TryUpdateButton();
         });
-        var gold = Picture("Gold", priceRect, new Vector2(L.PriceIconX, 6), new Vector2(L.PriceIconSize), UiArt.Coin);
-        var redstone = Picture("Redstone", priceRect, new Vector2(L.PriceIconX, 6), new Vector2(L.PriceIconSize), UiArt.Redstone);
-        var price = Label("Price", priceRect, new Vector2(L.PriceTextX, 6), L.PriceTextSize, null, UiConfig.Fonts.Number, UiConfig.Colors.TextLight);
+        float lift = UiConfig.Widgets.FaceLift;
+        var gold = Picture("Gold", priceRect, new Vector2(L.PriceIconX, lift), new Vector2(L.PriceIconSize), UiArt.Coin);
+        var redstone = Picture("Redstone", priceRect, new Vector2(L.PriceIconX, lift), new Vector2(L.PriceIconSize), UiArt.Redstone);
+        var price = Label("Price", priceRect, new Vector2(L.PriceTextX, lift), L.PriceTextSize, null, UiConfig.Fonts.Number, UiConfig.Colors.TextLight);
 
         var maxRect = Rect("Max", priceRect, Vector2.Zero, L.CardMaxBadgeSize);
         Picture(Stretch("Ribbon", maxRect), UiArt.MaxBadge);
-        Label("Word", maxRect, new Vector2(0, 5), L.CardMaxBadgeSize * new Vector2(0.62f, 0.5f), "max", UiConfig.Fonts.Number,
-            UiConfig.Colors.TextDark, outline: false);
+        BadgeWord(maxRect, "max");
         maxRect.gameObject.SetActive(false);
 
         upgrade = card.gameObject.AddComponent<PlayerUpgradeButton>();

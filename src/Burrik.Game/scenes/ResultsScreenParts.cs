@@ -26,4 +26,7 @@ public sealed record ResultsScreenParts
     public required Button NextDayButton { get; init; }
     public required Text GoldValueText { get; init; }
     public required Text RedstoneValueText { get; init; }
+
+    /// <summary>Hands the hub its results control.</summary>
+    public void ApplyTo(BurrikManager manager) => manager._resultsMenu = ResultsMenu;
 }

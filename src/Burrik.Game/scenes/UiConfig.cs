@@ -56,6 +56,11 @@ public static class UiConfig
         public const float RadarBounceDuration = 0.45f;
 
         public const float NewRecordShowSeconds = 2.6f;
+        public const float NewRecordPopScale = 1.15f;
+        public const float NewRecordPopIn = 0.18f;
+        public const float NewRecordSettle = 0.3f;
+        public const float NewRecordPopOut = 0.25f;
+        public const float FlashPeakAt = 0.3f;
         public const float ExitWarningFadeDuration = 0.3f;
         public const float ExitWarningMoveDuration = 0.45f;
         public const float ExitWarningBackdropAlpha = 0.6f;
@@ -72,6 +77,7 @@ public static class UiConfig
         public static readonly Color TextOutline = Color.FromBytes(59, 36, 20);
         public static readonly Color Backdrop = new(0.08f, 0.05f, 0.03f, Results.BackdropAlpha);
         public static readonly Color TopBarBackdrop = new(0.08f, 0.05f, 0.03f, 0.55f);
+        public static readonly Color WarningBackdrop = new(0.08f, 0.05f, 0.03f, Hud.ExitWarningBackdropAlpha);
         public static readonly Color Flash = new(1f, 0.97f, 0.85f, 1f);
         public static readonly Color ButtonPressedTint = new(0.92f, 0.92f, 0.92f);
         public static readonly Color ButtonDisabledTint = new(0.62f, 0.62f, 0.62f);
@@ -87,8 +93,37 @@ public static class UiConfig
         public const float BigNumber = 88f;
         public const float Number = 56f;
         public const float Caption = 28f;
+        public const float Small = 30f;
+        public const float PopupTitle = 58f;
+        public const float SmallButton = 50f;
+        public const float BarNumber = 48f;
+        public const float Message = 35f;
+        public const float RecordLabel = 38f;
         public const float MinShare = 0.5f;
         public const float OutlineWidth = 4f;
+    }
+
+    /// <summary>How words and icons sit on buttons, badges and discs.</summary>
+    public static class Widgets
+    {
+        /// <summary>Words and icons on a button sit this high, on its face above the lip.</summary>
+        public const float FaceLift = 5f;
+
+        /// <summary>Clear space each side of a button's word.</summary>
+        public static readonly Vector2 ButtonWordMargin = new(32, 35);
+
+        /// <summary>Share of a ribbon badge its word may use, and how high it sits.</summary>
+        public static readonly Vector2 BadgeWordShare = new(0.62f, 0.5f);
+        public const float BadgeWordLift = 4f;
+
+        /// <summary>Share of a level disc kept clear around its number.</summary>
+        public const float DiscNumberInset = 0.2f;
+
+        public const float PressedScale = 0.96f;
+        public const float MessageInset = 30f;
+        public const float RecordLabelInset = 6f;
+        public static readonly Vector2 EnergyTextMargin = new(40, 14);
+        public const float FlashOverhang = 12f;
     }
 
     /// <summary>The results screens.</summary>
@@ -103,9 +138,9 @@ public static class UiConfig
         public static readonly Vector2 LevelInsetSize = new(880, 400);
         public const float LevelInsetY = -45;
         public static readonly Vector2 LevelTitleSize = new(620, 80);
-        public const float LevelTitleY = 135;
+        public const float LevelTitleY = 95;
         public static readonly Vector2 XPBarSize = new(500, 64);
-        public const float XPBarY = 10;
+        public const float XPBarY = -35;
         public const float LevelCircleX = 330;
         public const float LevelCircleSize = 130;
         public const float LevelUpBurstSize = 210;
@@ -123,9 +158,9 @@ public static class UiConfig
         public const float GroupIconX = -330;
         public const float GroupIconSize = 140;
         public static readonly Vector2 GroupNameSize = new(560, 62);
-        public static readonly Vector2 GroupNamePos = new(70, 42);
-        public static readonly Vector2 GroupDescriptionSize = new(580, 84);
-        public static readonly Vector2 GroupDescriptionPos = new(70, -34);
+        public static readonly Vector2 GroupNamePos = new(70, 48);
+        public static readonly Vector2 GroupDescriptionSize = new(600, 100);
+        public static readonly Vector2 GroupDescriptionPos = new(80, -38);
         public static readonly Vector2 GroupMaxBadgePos = new(300, 48);
 
         public static readonly Vector2 EarningsInsetSize = new(860, 330);
@@ -140,12 +175,14 @@ public static class UiConfig
         public const float AdIconSize = 86;
         public static readonly Vector2 TimerBarSize = new(560, 38);
         public const float TimerBarY = -310;
+        public const float TimerBarInset = 6;
 
         // Upgrade screen, anchored to the centre.
         public static readonly Vector2 UpgradesIn = new(0, -80);
         public const float UpgradesOutY = -1900;
         public static readonly Vector2 UpgradesSize = new(1000, 1640);
         public const float UpgradesTitleY = 725;
+        public static readonly Vector2 UpgradesTitleSize = new(600, 90);
         public static readonly Vector2 UpgradesLevelBadgePos = new(-400, 725);
         public const float UpgradesLevelBadgeSize = 120;
         public static readonly Vector2 CardSize = new(920, 360);
@@ -179,6 +216,7 @@ public static class UiConfig
         public static readonly Vector2 MoneyBarDefaultPos = new(340, -90);
         public static readonly Vector2 MoneyBarStorePos = new(-480, -90);
         public const float MoneyBarBackdropHeight = 210;
+        public const float MoneyBarBackdropWidth = 1620;
         public const float MoneyIconSize = 92;
         public const float GoldIconX = -252;
         public const float RedstoneIconX = 58;
@@ -227,10 +265,11 @@ public static class UiConfig
         // Exit warning, centred.
         public static readonly Vector2 WarningPanelSize = new(900, 660);
         public const float WarningTitleY = 245;
+        public static readonly Vector2 WarningTitleSize = new(820, 90);
         public static readonly Vector2 WarningBodySize = new(790, 250);
         public const float WarningBodyY = 40;
-        public static readonly Vector2 WarningButtonSize = new(370, 140);
-        public const float WarningButtonX = 205;
+        public static readonly Vector2 WarningButtonSize = new(390, 140);
+        public const float WarningButtonX = 210;
         public const float WarningButtonY = -215;
 
         // Record-depth label (world-space canvas units).

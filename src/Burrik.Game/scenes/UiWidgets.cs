@@ -111,7 +111,7 @@ internal static class UiWidgets
         img.preserveAspect = false;
         var b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = img;
-        b.pressedScale = 0.96f;
+        b.pressedScale = UiConfig.Widgets.PressedScale;
         var colors = ColorBlock.Default;
         colors.pressedColor = UiConfig.Colors.ButtonPressedTint;
         colors.disabledColor = UiConfig.Colors.ButtonDisabledTint;
@@ -130,6 +130,20 @@ internal static class UiWidgets
 
     public static Button Button(RectTransform rt, UiArt.ButtonColor color, Action? onClick) =>
         Button(rt, UiArt.Button(color), UiArt.ButtonPressed(color), UiArt.ButtonBorder, onClick);
+
+    /// <summary>A button's word, on its face and clear of its edges.</summary>
+    public static Text ButtonWord(RectTransform button, string textCode, float fontSize, float xOffset = 0f, float reserved = 0f) =>
+        Label("Word", button, new Vector2(xOffset, UiConfig.Widgets.FaceLift),
+            button.rect.size - 2f * UiConfig.Widgets.ButtonWordMargin - new Vector2(reserved, 0), textCode, fontSize, UiConfig.Colors.TextLight);
+
+    /// <summary>The word laid on a ribbon badge.</summary>
+    public static Text BadgeWord(RectTransform badge, string textCode) =>
+        Label("Word", badge, new Vector2(0, UiConfig.Widgets.BadgeWordLift), badge.rect.size * UiConfig.Widgets.BadgeWordShare, textCode,
+            UiConfig.Fonts.Number, UiConfig.Colors.TextDark, outline: false);
+
+    /// <summary>A number centred on a round disc.</summary>
+    public static Text DiscNumber(RectTransform disc) =>
+        Label(Stretch("Number", disc, disc.rect.width * UiConfig.Widgets.DiscNumberInset), null, UiConfig.Fonts.Number, UiConfig.Colors.TextLight);
 
     /// <summary>A fading popup on the rectangle, closed (inactive, clear, not taking touches) until opened.</summary>
     public static PopupCanvasGroup FadingPopup(RectTransform rt, float duration)

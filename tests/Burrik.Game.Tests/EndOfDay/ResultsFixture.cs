@@ -21,6 +21,9 @@ public sealed class ResultsFixture
     public MaxDepthPanel RecordLabel = null!;
     public EffectSpawner Effects = null!;
     public GameTextsContainer Texts = null!;
+
+    /// <summary>Stands for the surface controls the results hide.</summary>
+    public PopupCanvasGroup SurfaceControls = null!;
     public readonly RecordingAnalyticsSdk Analytics = new() { AnswerOnWorker = false };
     public readonly SoundRecorder Sounds = new();
 
@@ -51,22 +54,16 @@ public sealed class ResultsFixture
         GameObject.Destroy(f.Manager._resultsMenu);
         GameObject.Destroy(f.Manager._energyProgressBar);
         HudParts = HudBuilder.Build(f.Canvas, f.Manager);
-        f.Manager._moneyTexts = HudParts.MoneyTexts;
-        f.Manager._moneyRects = HudParts.MoneyRects;
-        f.Manager._depthText = HudParts.DepthText;
-        f.Manager._gameplayUI = HudParts.GameplayUI;
-        f.Manager._startButton = HudParts.StartButton;
-        f.Manager._sonarButton = HudParts.SonarButton;
-        f.Manager._sonarButtonBounce = HudParts.SonarButtonBounce;
-        f.Manager._energyProgressBar = HudParts.EnergyProgressBar;
-        f.Manager._exitWarning = HudParts.ExitWarning;
-        f.Manager._newRecordAnimator = HudParts.NewRecordBadge;
+        HudParts.ApplyTo(f.Manager);
         f.StartButton = HudParts.StartButton;
         f.Hud = HudParts.GameplayUI;
 
         // Built after the HUD, so the results cover it (the money bar has its own canvas above both).
-        Results = ResultsScreenBuilder.Build(f.Canvas, f.Manager, f.Collectibles, f.Upgrades);
-        f.Manager._resultsMenu = Results.ResultsMenu;
+        var surface = new GameObject("SurfaceControls", f.Canvas.transform, rect: true);
+        SurfaceControls = surface.AddComponent<PopupCanvasGroup>();
+        SurfaceControls.canvasGroup = surface.AddComponent<CanvasGroup>();
+        Results = ResultsScreenBuilder.Build(f.Canvas, f.Manager, f.Collectibles, f.Upgrades, SurfaceControls);
+        Results.ApplyTo(f.Manager);
 
         RecordLabel = HudBuilder.BuildMaxDepthPanel();
         f.Manager._maxDepthPanel = RecordLabel;

@@ -55,6 +55,7 @@ public sealed class ResultsFlowTests
         var f = new ResultsFixture();
         f.Manager.StartDay();
         f.EndDayWith(12, 1, xp: 150);
+        Assert.False(f.SurfaceControls.IsOpen);
         Assert.True(f.RunUntil(() => f.Results.CollectibleUpgrades.IsOpen && f.Results.CollectibleUpgrades._canvasGroup!.interactable, 5f));
         f.Tap((RectTransform)f.Results.GroupButtons[2].transform);
         Assert.True(f.RunUntil(() => f.Results.MoneyResults.IsOpen && f.Menu.MoneyResultsCanvasGroup!.interactable, 5f));
@@ -62,6 +63,7 @@ public sealed class ResultsFlowTests
         Assert.True(f.RunUntil(() => f.Ready(f.Results.PlayerUpgrades), 5f));
         f.Tap((RectTransform)f.Results.NextDayButton.transform);
         f.Hub.RunLoad();
+        Assert.True(f.RunUntil(() => !f.Results.Backdrop.IsOpen && f.SurfaceControls.IsOpen, 2f));
         var bad = log.Lines.Where(l => l.level != Burrik.Engine.Diagnostics.LogLevel.Info).Select(l => l.message).ToList();
         Assert.True(bad.Count == 0, string.Join("\n", bad));
     }
@@ -159,5 +161,48 @@ public sealed class ResultsFlowTests
         Assert.True(f.Menu.HasLeveledUp());
         Assert.False(f.Results.CollectibleUpgrades.IsOpen);
         Assert.Equal(2, f.Hub.Store.GetInt(PlayerLevelProgress.CURRENT_LEVEL_KEY));
+    }
+
+    [Fact]
+    public void The_bar_fills_from_the_saved_experience_to_the_threshold_over_the_fill_time_and_drops_the_rest()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(PlayerLevelProgress.CURRENT_XP_KEY, 90);
+        var f = new ResultsFixture(store);
+        f.EndDayWith(0, 0, xp: 15);
+        var bar = f.Results.LevelXPBar;
+        Assert.Equal(0.9f, bar.fill, 3);
+        Assert.True(f.RunUntil(() => bar.IsFilling, 2f));
+        f.Host.RunSeconds(UiConfig.Results.FillUpDuration / 2f);
+        Assert.InRange(bar.fill, 0.93f, 0.97f);
+        Assert.False(bar._circleLevel!.IsOpen);
+        Assert.True(f.RunUntil(() => !bar.IsFilling, 1f));
+        Assert.Equal(1f, bar.fill);
+        Assert.True(bar._circleLevel.IsOpen);
+        Assert.Equal(2, f.Hub.Level.CurrentLevel);
+        Assert.Equal(0, f.Hub.Level.CurrentXP);
+    }
+
+    [Fact]
+    public void A_group_maxed_by_the_last_choice_is_not_offered_at_the_next_level_up()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(CollectiblesManager.GroupKey(0), 4);
+        var f = new ResultsFixture(store);
+        f.EndDayWith(0, 0, xp: 100);
+        Assert.True(f.RunUntil(() => f.Ready(f.Results.CollectibleUpgrades), 5f));
+        Assert.True(f.Results.GroupButtons[0]._button!.interactable);
+        f.Tap((RectTransform)f.Results.GroupButtons[0].transform);
+        Assert.True(f.Hub.Collectibles.IsMaxLevel(0));
+        Assert.True(f.RunUntil(() => f.Ready(f.Results.MoneyResults), 5f));
+        f.Tap(f.Results.ClaimButton._claimRect!);
+        Assert.True(f.RunUntil(() => f.Ready(f.Results.PlayerUpgrades), 5f));
+        f.Tap((RectTransform)f.Results.NextDayButton.transform);
+        f.Hub.RunLoad();
+
+        f.EndDayWith(0, 0, xp: 127);
+        Assert.True(f.RunUntil(() => f.Ready(f.Results.CollectibleUpgrades), 5f));
+        Assert.False(f.Results.GroupButtons[0]._button!.interactable);
+        Assert.True(f.Results.GroupButtons[0]._maxIcon!.activeSelf);
     }
 }

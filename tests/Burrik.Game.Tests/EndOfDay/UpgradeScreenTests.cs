@@ -73,7 +73,7 @@ public sealed class UpgradeScreenTests
 
         f.Tap((RectTransform)b[0]._button!.transform);
         Assert.Equal(80, f.Manager.TotalCoins);
-        Assert.False(b[0]._button.interactable);
+        Assert.False(b[0]._button!.interactable);
         Assert.False(b[1]._button!.interactable);
         Assert.True(b[2]._button!.interactable);
     }
