@@ -37,10 +37,14 @@ public static class GameSceneConfig
         (DrillEfficiencyIndex.veryHard, HardBandColor),
     };
 
-    /// <summary>`_durezaHeights`: the plain half of a period stains in the plain colour, the banded half in the band colour.</summary>
+    /// <summary>
+    /// `_durezaHeights`: both halves of a period stain in the band colour. The two blotch layers swap
+    /// colours between the halves, so different colours here would cut every blotch crossing a row
+    /// border along a straight line; one colour keeps the stains seamless and ties the bands into the ground.
+    /// </summary>
     public static readonly (int durezaLayer, float height)[] DurezaHeights =
     {
-        (0, 0f),
+        (1, 0f),
         (1, LayerHeightDist / 2f),
     };
 
@@ -56,6 +60,35 @@ public static class GameSceneConfig
     /// player can draw in it; ten rows keep every trimmed tunnel's lower end out of sight.
     /// </summary>
     public const int ChunkDistanceYToRemoveData = 10;
+
+    // ---- terrain contents
+
+    /// <summary>Vertex pairs of the band strip: six pairs give a gentle wave at chunk size; more make its edges jagged.</summary>
+    public const int BandMeshPairs = 4;
+
+    /// <summary>Bands of neighbouring chunks meet at shared heights, so each banded row shows one unbroken wavy strip instead of offset slabs.</summary>
+    public const bool JoinBandEnds = true;
+
+    /// <summary>The band is harder than plain ground but softer than rock: the first drill upgrade is what cuts through it quickly.</summary>
+    public const DrillEfficiencyIndex BandHardness = DrillEfficiencyIndex.veryHard;
+
+    /// <summary>Diggable rocks are the hardest common ground, so steering around them pays.</summary>
+    public const DrillEfficiencyIndex RockHardness = DrillEfficiencyIndex.rock;
+
+    /// <summary>
+    /// Rock kinds by name and how often each is drawn (a kind's share of the template list). Basalt is
+    /// rare: one rock in ten, about one every other row, enough to force a detour now and then.
+    /// </summary>
+    public static readonly (string kind, int weight)[] RockKinds =
+    {
+        ("Rock_Boulder", 3),
+        ("Rock_Slate", 3),
+        ("Rock_Granite", 3),
+        ("Rock_Basalt", 1),
+    };
+
+    /// <summary>The one kind no drill passes (on "Impasable"); the darkest rock, so it reads as "not this way". Empty: every rock is diggable.</summary>
+    public const string ImpassableRockKind = "Rock_Basalt";
 
     // ---- walls
 

@@ -81,7 +81,7 @@ public sealed partial class TerrainChunk
     private CollectibleStats? StatsOf(TerrainController tc, CollectibleType type)
     {
         var stats = _manager!.GetCollectibleStats(type);
-        if (stats == null) tc.ReportTypeOnce(type, $"there is no definition of {type}; it is not placed.");
+        if (stats == null) tc.ReportTypeOnce(type, static t => $"there is no definition of {t}; it is not placed.");
         return stats;
     }
 
@@ -97,7 +97,7 @@ public sealed partial class TerrainChunk
         float t = stats.spawnThreshold;
         if (float.IsNaN(t))
         {
-            tc.ReportTypeOnce(stats.type, $"the spawn threshold of {stats.type} is not a number; it is not placed.");
+            tc.ReportTypeOnce(stats.type, static t => $"the spawn threshold of {t} is not a number; it is not placed.");
             return CollectibleStats.NEVER_SPAWN_THRESHOLD;
         }
         if (!redstone) return t;
@@ -261,7 +261,7 @@ public sealed partial class TerrainChunk
             var find = pooled.GetComponent<BaseCollectible>();
             if (find == null)
             {
-                tc?.ReportTypeOnce(type, $"the holder of {type} has a child that is not a find; it is left active.");
+                tc?.ReportTypeOnce(type, static t => $"the holder of {t} has a child that is not a find; it is left active.");
                 return null;
             }
             if (find._collider != null) find._collider.enabled = true;
@@ -273,7 +273,7 @@ public sealed partial class TerrainChunk
         var template = stats?.spawnTemplate;
         if (template == null || template.IsDestroyed)
         {
-            tc?.ReportTypeOnce(type, $"{type} has no spawn template; its finds are skipped.");
+            tc?.ReportTypeOnce(type, static t => $"{t} has no spawn template; its finds are skipped.");
             return null;
         }
         var copy = GameObject.Instantiate(template, holder);
@@ -281,7 +281,7 @@ public sealed partial class TerrainChunk
         var created = copy.GetComponent<BaseCollectible>();
         if (created == null)
         {
-            tc?.ReportTypeOnce(type, $"the spawn template of {type} carries no find component; its finds are skipped.");
+            tc?.ReportTypeOnce(type, static t => $"the spawn template of {t} carries no find component; its finds are skipped.");
             copy.SetActive(false);
             return null;
         }

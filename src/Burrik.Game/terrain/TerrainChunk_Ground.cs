@@ -25,6 +25,12 @@ public sealed partial class TerrainChunk
         {
             tc.ReportOnce(TerrainFault.ChunkParts, $"{name} lacks a stain layer; the stains that exist are set.");
         }
+        // Which part of each stain picture this chunk shows follows from its column (moved along by the
+        // day, as the finds' noise is) and its row: no draws, and neighbouring chunks join up.
+        int col = coords.x + tc.day;
+        SetStainTile(tc._manchasTiles, 0, _manchas0, col);
+        SetStainTile(tc._manchasTiles, 1, _manchas1, col);
+        SetStainTile(tc._manchasTiles, 2, _manchas2, col);
         if (_manchas2 != null) _manchas2.color = tc.DurezaColor(tc.DurezaLayerOf(heightIndex));
         if (_manchas1 != null) _manchas1.color = tc.DurezaColor(tc.DurezaLayerOf(1 - heightIndex));
 
@@ -54,6 +60,13 @@ public sealed partial class TerrainChunk
         }
         if (_manchas1 != null) Retile(_manchas1, t, f);
         if (_manchas2 != null) Retile(_manchas2, t, f);
+    }
+
+    private void SetStainTile(StainTiles?[] tiles, int layer, SpriteRenderer? stain, int col)
+    {
+        if (stain == null || (uint)layer >= (uint)tiles.Length) return;
+        var tile = tiles[layer]?.TileAt(col, coords.y);
+        if (tile != null) stain.sprite = tile;
     }
 
     private static void Retile(SpriteRenderer stain, Vector2 tiles, Vector2 factor)
@@ -95,6 +108,7 @@ public sealed partial class TerrainChunk
         }
         var v = _bandVertices;
         tc.DeformDurezaMesh(v);
+        if (tc._joinBandEnds) JoinBandEnds(v, tc.day);
 
         _bandRenderer ??= band.gameObject.GetComponent<SpriteRenderer>();
         if (_bandRenderer != null) DrawBand(tc, _bandRenderer, template.triangles);
@@ -117,7 +131,47 @@ public sealed partial class TerrainChunk
             }
         }
 
-        band.localScale = new Vector3(s.X * 1.1f, s.Y, 0f);
+        band.localScale = new Vector3(s.X * BandWidthFactor, s.Y, 0f);
+    }
+
+    /// <summary>The band spans this many chunk widths, so neighbouring bands overlap.</summary>
+    public const float BandWidthFactor = 1.1f;
+
+    /// <summary>How far, in band units, joined band ends reach past the chunk's border, so no hairline opens between neighbours.</summary>
+    private const float JoinOverlap = 0.005f;
+
+    /// <summary>
+    /// Moves the band's end pairs onto the chunk's left and right borders, at heights that follow from
+    /// the border, the row and the day alone (no draws), so the neighbour on the other side of a
+    /// border ends its band at the same heights and the row's bands read as one strip.
+    /// </summary>
+    private void JoinBandEnds(Vector3[] v, int day)
+    {
+        int l = v.Length;
+        if (l < 4) return;
+        float half = 0.5f / BandWidthFactor + JoinOverlap;
+        int row = coords.y;
+        int leftBorder = unchecked(coords.x + day), rightBorder = unchecked(leftBorder + 1);
+        v[0] = new Vector3(0.5f - half, BorderHeight(leftBorder, row, upper: true), v[0].Z);
+        v[1] = new Vector3(0.5f - half, BorderHeight(leftBorder, row, upper: false), v[1].Z);
+        v[l - 2] = new Vector3(0.5f + half, BorderHeight(rightBorder, row, upper: true), v[l - 2].Z);
+        v[l - 1] = new Vector3(0.5f + half, BorderHeight(rightBorder, row, upper: false), v[l - 1].Z);
+    }
+
+    /// <summary>Where a band crosses a chunk border: the upper edge in [0.5, 1), the lower in [0, 0.5), as the drawn edges are.</summary>
+    internal static float BorderHeight(int border, int row, bool upper)
+    {
+        unchecked
+        {
+            uint h = (uint)border * 0x9E3779B1u ^ (uint)row * 0x85EBCA77u ^ (upper ? 0xC2B2AE3Du : 0x27D4EB2Fu);
+            h ^= h >> 15;
+            h *= 0x2C1B3C6Du;
+            h ^= h >> 12;
+            h *= 0x297A2D39u;
+            h ^= h >> 15;
+            float t = (h & 0xFFFFFF) / 16777216f;
+            return upper ? 0.5f + 0.5f * t : 0.5f * t;
+        }
     }
 
     private void DrawBand(TerrainController tc, SpriteRenderer renderer, ushort[] triangles)
@@ -202,7 +256,11 @@ public sealed partial class TerrainChunk
         }
     }
 
-    /// <summary>A pooled rock (or a new one from the template) wearing the template's sprite, outline and name.</summary>
+    /// <summary>
+    /// A pooled rock (or a new one from the template) wearing the template's sprite, outline and name,
+    /// and also its layer, hardness and drawing order: a pooled rock last used for an impassable kind
+    /// must not stay impassable, nor drawn over the tunnels, as a diggable one.
+    /// </summary>
     private GameObject TakeRock(SpriteRenderer template)
     {
         var rock = Utility.GetFirstInactiveChildren(_rockHolder!);
@@ -210,7 +268,19 @@ public sealed partial class TerrainChunk
         rock.SetActive(true);
 
         var renderer = rock.GetComponent<SpriteRenderer>();
-        if (renderer != null) renderer.sprite = template.sprite;
+        if (renderer != null && !ReferenceEquals(renderer, template))
+        {
+            renderer.sprite = template.sprite;
+            renderer.sortingLayerID = template.sortingLayerID;
+            renderer.sortingOrder = template.sortingOrder;
+            renderer.maskInteraction = template.maskInteraction;
+        }
+        rock.layer = template.gameObject.layer;
+        var hardness = template.gameObject.GetComponent<TerrainDureza>();
+        var marker = rock.GetComponent<TerrainDureza>();
+        if (hardness != null && marker == null) marker = rock.AddComponent<TerrainDureza>();
+        // Without a marker on the template the rock is plain ground to the probe.
+        if (marker != null && !ReferenceEquals(marker, hardness)) marker._durezaIndex = hardness != null ? hardness.durezaIndex : DrillEfficiencyIndex.hard;
         var source = template.gameObject.GetComponent<PolygonCollider2D>();
         var outline = rock.GetComponent<PolygonCollider2D>();
         if (source != null && outline != null && !ReferenceEquals(source, outline))

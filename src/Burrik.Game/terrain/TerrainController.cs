@@ -49,8 +49,16 @@ public sealed partial class TerrainController : Component
     public Vector2Int _rockDensityRange;
     /// <summary>Template strip of the hard band (see <see cref="DurezaMesh.CreateStrip"/>).</summary>
     public DurezaMesh? _durezaMesh;
+    /// <summary>
+    /// When set, each band's end pairs sit on the chunk's borders at heights shared with the neighbour
+    /// (see <see cref="TerrainChunk"/>), so a row's bands join; off, every band edge is drawn at random.
+    /// Either way the draws and everything after them are the same.
+    /// </summary>
+    public bool _joinBandEnds;
     /// <summary>A one-pixel texture the hard band's sprite is made from.</summary>
     public Texture2D? _pixelTexture;
+    /// <summary>Per stain layer, the tiles chunks take by their coordinates so neighbours differ; none keeps the layer's own sprite.</summary>
+    public StainTiles?[] _manchasTiles = [];
     public Transform _leftLimit = null!;
     public Transform _rightLimit = null!;
     public SpriteRenderer _leftSprite = null!;
@@ -153,12 +161,16 @@ public sealed partial class TerrainController : Component
 
     private int _reportedTypes;
 
-    /// <summary>A fault of one kind of find (a missing definition or template), logged once per type.</summary>
-    internal void ReportTypeOnce(CollectibleType type, string message)
+    /// <summary>
+    /// A fault of one kind of find (a missing definition or template), logged once per type. The message
+    /// is only made the first time: these faults are met once per tile, and a type without a
+    /// template would otherwise cost a string per tile on every chunk build.
+    /// </summary>
+    internal void ReportTypeOnce(CollectibleType type, Func<CollectibleType, string> message)
     {
         int bit = (uint)type < 32u ? 1 << (int)type : 1 << 31;
         if ((_reportedTypes & bit) != 0) return;
         _reportedTypes |= bit;
-        Log.Warning("Terrain: " + message);
+        Log.Warning("Terrain: " + message(type));
     }
 }

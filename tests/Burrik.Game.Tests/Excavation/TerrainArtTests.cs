@@ -22,19 +22,23 @@ public class TerrainArtTests
     [MemberData(nameof(Tiles))]
     public void Chunk_tiles_repeat_without_a_seam(string name)
     {
+        // The stain pictures hold several chunk tiles; the whole picture is what must wrap.
         var t = Tile(name);
         // Across the wrap the picture changes no more than between neighbouring pixels inside it.
-        float inside = 0f, wrapX = 0f, wrapY = 0f;
-        int n = t.width;
-        for (int i = 0; i < n; i++)
+        float insideX = 0f, insideY = 0f, wrapX = 0f, wrapY = 0f;
+        int w = t.width, h = t.height;
+        for (int i = 0; i < h; i++)
         {
-            inside += Diff(t, n / 2, i, n / 2 + 1, i) + Diff(t, i, n / 2, i, n / 2 + 1);
-            wrapX += Diff(t, n - 1, i, 0, i);
-            wrapY += Diff(t, i, n - 1, i, 0);
+            insideX += Diff(t, w / 2, i, w / 2 + 1, i);
+            wrapX += Diff(t, w - 1, i, 0, i);
         }
-        inside /= 2f;
-        Assert.True(wrapX <= inside * 2f + n * 0.01f, $"{name}: seam across x {wrapX / n:0.###} vs inside {inside / n:0.###}");
-        Assert.True(wrapY <= inside * 2f + n * 0.01f, $"{name}: seam across y {wrapY / n:0.###} vs inside {inside / n:0.###}");
+        for (int i = 0; i < w; i++)
+        {
+            insideY += Diff(t, i, h / 2, i, h / 2 + 1);
+            wrapY += Diff(t, i, h - 1, i, 0);
+        }
+        Assert.True(wrapX <= insideX * 2f + h * 0.01f, $"{name}: seam across x {wrapX / h:0.###} vs inside {insideX / h:0.###}");
+        Assert.True(wrapY <= insideY * 2f + w * 0.01f, $"{name}: seam across y {wrapY / w:0.###} vs inside {insideY / w:0.###}");
     }
 
     [Fact]

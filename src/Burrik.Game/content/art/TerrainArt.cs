@@ -19,11 +19,17 @@ public static partial class TerrainArt
     private const int GroundSeed = 1101, Stain0Seed = 2203, Stain1Seed = 3307, Stain2Seed = 4409, CavitySeed = 5503;
 
     private static readonly Lazy<Sprite> _ground = new(() => Sprite.Create(GroundTexture(), ChunkTilePixels));
-    private static readonly Lazy<Sprite>[] _manchas =
+    /// <summary>
+    /// Chunk tiles across and up of each stain picture: three across, one per column of the strip, and a
+    /// different count up per layer, so the three layers only line up the same way again every 60 rows.
+    /// </summary>
+    private static readonly (int columns, int rows)[] StainTileCounts = { (3, 4), (3, 3), (3, 5) };
+
+    private static readonly Lazy<StainTiles>[] _manchas =
     {
-        new(() => Sprite.Create(PebbleTexture(), ChunkTilePixels)),
-        new(() => Sprite.Create(BlotchTexture("Manchas1", Stain1Seed, period: 2, octaves: 3, threshold: 0.54f, alpha: 0.3f, rim: 0.05f), ChunkTilePixels)),
-        new(() => Sprite.Create(BlotchTexture("Manchas2", Stain2Seed, period: 4, octaves: 3, threshold: 0.57f, alpha: 0.4f, rim: 0.14f), ChunkTilePixels)),
+        new(() => Cut(PebbleTexture(StainTileCounts[0]), StainTileCounts[0])),
+        new(() => Cut(BlotchTexture("Manchas1", Stain1Seed, StainTileCounts[1], period: 2, octaves: 3, threshold: 0.54f, alpha: 0.3f, rim: 0.05f), StainTileCounts[1])),
+        new(() => Cut(BlotchTexture("Manchas2", Stain2Seed, StainTileCounts[2], period: 4, octaves: 3, threshold: 0.57f, alpha: 0.4f, rim: 0.14f), StainTileCounts[2])),
     };
     private static readonly Lazy<Sprite> _cavity = new(() => Sprite.Create(CavityTexture(), ChunkTilePixels));
     private static readonly Lazy<Texture2D> _pixel = new(() =>
@@ -36,7 +42,10 @@ public static partial class TerrainArt
     /// The three stain layers: [0] pebbles and specks in their own colours (tint white), [1] large soft
     /// blotches and [2] smaller blotches with a darker rim, both white to be tinted with a band colour.
     /// </summary>
-    public static Sprite Manchas(int index)
+    public static Sprite Manchas(int index) => ManchasTiles(index).TileAt(0, 0)!;
+
+    /// <summary>A stain layer's picture as chunk tiles that continue each other (see <see cref="StainTiles"/>).</summary>
+    public static StainTiles ManchasTiles(int index)
     {
         if ((uint)index >= (uint)_manchas.Length)
         {
@@ -44,6 +53,21 @@ public static partial class TerrainArt
             index = 0;
         }
         return _manchas[index].Value;
+    }
+
+    // Tile (i, j) is the chunk-sized square i across and j up from the picture's lower left.
+    private static StainTiles Cut(Texture2D texture, (int columns, int rows) counts)
+    {
+        const int n = ChunkTilePixels;
+        var tiles = new Sprite[counts.columns * counts.rows];
+        for (int j = 0; j < counts.rows; j++)
+        for (int i = 0; i < counts.columns; i++)
+        {
+            var sprite = Sprite.Create(texture, new Rect(i * n, j * n, n, n), new System.Numerics.Vector2(0.5f, 0.5f), n);
+            sprite.name = $"{texture.name}_{i}_{j}";
+            tiles[j * counts.columns + i] = sprite;
+        }
+        return new StainTiles(tiles, counts.columns, counts.rows);
     }
 
     /// <summary>The dug cavity seen through holes: dark cocoa with cracks and grit, in its own colours.</summary>
@@ -77,15 +101,16 @@ public static partial class TerrainArt
         return c.ToTexture("Ground");
     }
 
-    private static Texture2D PebbleTexture()
+    private static Texture2D PebbleTexture((int columns, int rows) counts)
     {
         const int n = ChunkTilePixels;
-        var c = new PixelCanvas(n, n);
+        int w = n * counts.columns, h = n * counts.rows, tiles = counts.columns * counts.rows;
+        var c = new PixelCanvas(w, h);
         var body = Color.FromHex("#D8C2A0");
         var dark = Color.FromHex("#8E7458");
-        for (int i = 0; i < 38; i++)
+        for (int i = 0; i < 38 * tiles; i++)
         {
-            float px = ArtNoise.Hash01(i, 0, Stain0Seed) * n, py = ArtNoise.Hash01(i, 1, Stain0Seed) * n;
+            float px = ArtNoise.Hash01(i, 0, Stain0Seed) * w, py = ArtNoise.Hash01(i, 1, Stain0Seed) * h;
             float r = 3f + MathF.Pow(ArtNoise.Hash01(i, 2, Stain0Seed), 1.6f) * 7f;
             float squash = 0.6f + ArtNoise.Hash01(i, 3, Stain0Seed) * 0.35f;
             float angle = ArtNoise.Hash01(i, 4, Stain0Seed) * MathF.PI;
@@ -94,9 +119,9 @@ public static partial class TerrainArt
             Pebble(c, px, py, r, r * squash, angle, ArtPalette.Shade(fill, tone));
         }
         // Fine dark grit between the pebbles.
-        for (int i = 0; i < 420; i++)
+        for (int i = 0; i < 420 * tiles; i++)
         {
-            int x = (int)(ArtNoise.Hash01(i, 10, Stain0Seed) * n), y = (int)(ArtNoise.Hash01(i, 11, Stain0Seed) * n);
+            int x = (int)(ArtNoise.Hash01(i, 10, Stain0Seed) * w), y = (int)(ArtNoise.Hash01(i, 11, Stain0Seed) * h);
             float a = 0.25f + 0.35f * ArtNoise.Hash01(i, 12, Stain0Seed);
             c.BlendWrapped(x, y, ArtPalette.Ink.WithAlpha(a));
             if (ArtNoise.Hash01(i, 13, Stain0Seed) > 0.6f) c.BlendWrapped(x + 1, y, ArtPalette.Ink.WithAlpha(a * 0.6f));
@@ -129,21 +154,27 @@ public static partial class TerrainArt
     }
 
     // Soft tileable patches: white, a shade darker towards their rim, alpha rising over a short edge.
-    private static Texture2D BlotchTexture(string name, int seed, int period, int octaves, float threshold, float alpha, float rim)
+    private static Texture2D BlotchTexture(string name, int seed, (int columns, int rows) counts, int period, int octaves, float threshold, float alpha, float rim)
     {
         const int n = ChunkTilePixels;
-        var c = new PixelCanvas(n, n);
-        for (int y = 0; y < n; y++)
-        for (int x = 0; x < n; x++)
+        int w = n * counts.columns, h = n * counts.rows;
+        int px = period * counts.columns, py = period * counts.rows;
+        var c = new PixelCanvas(w, h);
+        // Every pixel depends on its position alone, so rows are painted in parallel: these pictures are
+        // several chunks large and are painted while the scene loads.
+        Parallel.For(0, h, y =>
         {
-            float u = x / (float)n, v = y / (float)n;
-            float f = ArtNoise.Fbm(u, v, period, octaves, seed);
-            float a = ArtNoise.SmoothStep(threshold, threshold + 0.05f, f);
-            if (a <= 0f) continue;
-            float inside = ArtNoise.SmoothStep(threshold + 0.04f, threshold + 0.12f, f);   // 0 at the rim, 1 well inside
-            float value = 1f - rim * (1f - inside) - 0.05f * ArtNoise.Fbm(u, v, 24, 2, seed + 1);
-            c[x, y] = new Color(value, value, value, a * alpha);
-        }
+            for (int x = 0; x < w; x++)
+            {
+                float u = x / (float)w, v = y / (float)h;
+                float f = ArtNoise.Fbm(u, v, px, py, octaves, seed);
+                float a = ArtNoise.SmoothStep(threshold, threshold + 0.05f, f);
+                if (a <= 0f) continue;
+                float inside = ArtNoise.SmoothStep(threshold + 0.04f, threshold + 0.12f, f);   // 0 at the rim, 1 well inside
+                float value = 1f - rim * (1f - inside) - 0.05f * ArtNoise.Fbm(u, v, 24 * counts.columns, 24 * counts.rows, 2, seed + 1);
+                c[x, y] = new Color(value, value, value, a * alpha);
+            }
+        });
         return c.ToTexture(name);
     }
 
