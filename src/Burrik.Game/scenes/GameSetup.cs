@@ -5,11 +5,25 @@ namespace Burrik.Game;
 /// <summary>Registers the game's scenes with a world; the shell calls it once at start-up.</summary>
 public static class GameSetup
 {
-    /// <summary>Defines the layers and registers every scene; returns the scene to start with (none yet: the game scene comes with the scene flow).</summary>
+    public const string MenuSceneName = "Menu";
+
+    /// <summary>
+    /// Defines the layers, makes the app-wide objects and the sound bank, registers every scene and
+    /// returns the scene to start with: the game scene (the logo, notice and menu come later).
+    /// </summary>
     public static string? RegisterScenes(World world)
     {
         GameLayers.Define();
         world.Scenes.Register(TerrainDemoScene.Name, TerrainDemoScene.Build);
-        return null;
+        world.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        // Until the menu exists, leaving the game scene for it saves and closes the app.
+        world.Scenes.Register(MenuSceneName, _ =>
+        {
+            DataSaver.SaveSettings();
+            world.Quit();
+        });
+        SoundBank.Install(world);
+        AppObjectsBuilder.Build(world);
+        return GameSceneBuilder.SceneName;
     }
 }

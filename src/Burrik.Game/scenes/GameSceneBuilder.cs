@@ -1,0 +1,187 @@
+using System.Numerics;
+using Burrik.Engine;
+using Burrik.Engine.Rendering;
+using Burrik.Engine.UI;
+
+namespace Burrik.Game;
+
+/// <summary>
+/// The game scene's data: every object, authored value and wire of the scene where a day is played.
+/// Values come from the per-area config classes (GameSceneConfig, UiConfig, the rig builders) so
+/// balancing happens in one place per area.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "Game";
+
+    /// <summary>Experience needed to leave levels 1, 2, 3...: the table of docs/balance.md.</summary>
+    public static readonly int[] InitialXPToLevelUp =
+        { 100, 127, 161, 204, 259, 329, 418, 531, 674, 856, 1087, 1381, 1754, 2227, 2829, 3561 };
+
+    public const int InitialGold = 0;
+    public const int InitialRedstone = 0;
+    public const float TimeToReset = 0.6f;
+    public const int MinUpgradesShowRate = 4;
+    public const int MinLevelShowRate = 3;
+
+    // Canvas order, back to front: HUD (its money bar sits TopBarSortingOffset above), results, the black fade.
+    public const int HudSortingOrder = 0;
+    public const int ResultsSortingOrder = 20;
+    public const int FadeSortingOrder = 40;
+
+    // The surface covers the top half of the first row of chunks, which straddles the surface line.
+    public const int SurfaceSortingOrder = 50;
+    public const float SurfaceWidth = 40f;
+    public const float SkyHeight = 16f;
+    public static readonly Vector3 DaySignPosition = new(-1.7f, 0.05f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        var world = World.Current;
+        GameLayers.Define();
+        var content = GameContent.For(world);
+        world.SetService(content.Parser);
+
+        var systems = new GameObject("Systems");
+        var eventSystem = systems.AddComponent<EventSystem>();
+        systems.AddComponent<GameTextsContainer>();
+        systems.AddComponent<AchievementManager>();
+        var collectibles = systems.AddComponent<CollectiblesManager>();
+        collectibles._collectibles = new List<CollectibleStats>(content.Collectibles.All);
+        collectibles._collectibleGroupTileSize = new List<Vector2Int>(CollectibleDefinitions.GroupTileCounts);
+        var level = systems.AddComponent<PlayerLevelProgress>();
+        level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();
+        var upgrades = systems.AddComponent<PlayerUpgradesProgress>();
+        upgrades.LoadTables(content.Parser);
+        var tiers = systems.AddComponent<BurrikAnalyticsTiersCheck>();
+        var tutorials = systems.AddComponent<TutorialManager>();
+        var story = systems.AddComponent<StoryManager>();
+
+        var rig = DiggerRigBuilder.Build(world);
+
+        var brushGo = new GameObject("Brush");
+        var brush = brushGo.AddComponent<PaintBrush>();
+        PaintBrushTemplates.Build(brush);
+
+        var art = FindsArt.Create();
+        var templates = FindTemplates.CreateHolder();
+        FindTemplates.BuildCollectibles(templates, content.Collectibles, art, find => DiggerRigBuilder.AddRadarPing(find));
+        var terrain = TerrainBuilder.Build(world, collectibles, content.Collectibles);
+
+        var effectsGo = new GameObject("Effects");
+        var floating = effectsGo.AddComponent<FloatingCurrencySpawner>();
+        floating._floatingCurrencyHolder = new GameObject("Floating numbers", rig.player.transform).transform;
+        var effects = effectsGo.AddComponent<EffectSpawner>();
+        effects.effectHolder = new GameObject("Effect holder", effectsGo.transform).transform;
+        FindTemplates.WireSpawners(floating, FindTemplates.BuildFloatingCurrency(templates, art), effects,
+            FindTemplates.BuildEffects(templates, art), art);
+
+        var surface = BuildSurface();
+
+        var hub = new GameObject("BurrikManager");
+        var manager = hub.AddComponent<BurrikManager>();
+
+        var hudCanvas = Canvas.Create("HUD canvas", HudSortingOrder);
+        var resultsCanvas = Canvas.Create("Results canvas", ResultsSortingOrder);
+        var fadeCanvas = Canvas.Create("Fade canvas", FadeSortingOrder);
+        var hud = HudBuilder.Build(hudCanvas, manager, rig.radar.UseRadar);
+        DiggerRigBuilder.AddSonarIcon(hud.RadarButton.gameObject, hud.RadarIcon);
+        var results = ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
+        var fade = BuildFade(fadeCanvas);
+        var recordPanel = HudBuilder.BuildMaxDepthPanel();
+
+        manager._player = rig.player;
+        manager._cameraController = rig.cameraController;
+        manager._paintBrush = brush;
+        manager._terrainController = terrain;
+        manager._radar = rig.radar;
+        manager._eventSystem = eventSystem;
+        manager._floatingCurrencySpawner = floating;
+        manager._effectSpawner = effects;
+        manager._collectiblesManager = collectibles;
+        manager._tutorialManager = tutorials;
+        manager._storyManager = story;
+        manager._initialGold = InitialGold;
+        manager._initialRedstone = InitialRedstone;
+        manager._moneyTexts = hud.MoneyTexts;
+        manager._moneyRects = hud.MoneyRects;
+        manager._startButton = hud.StartButton;
+        manager._endingFade = fade;
+        manager._gameplayUI = hud.GameplayUI;
+        manager._depthText = hud.DepthText;
+        manager._exitWarning = hud.ExitWarning;
+        manager._sonarButton = hud.SonarButton;
+        manager._sonarButtonBounce = hud.SonarButtonBounce;
+        manager._energyProgressBar = hud.EnergyProgressBar;
+        manager._cartelDiaText = surface.daySign;
+        manager._maxDepthPanel = recordPanel;
+        manager._maxDepthLine = surface.recordLine;
+        manager._newRecordAnimator = hud.NewRecordBadge;
+        manager._resultsMenu = results.ResultsMenu;
+        manager._timeToReset = TimeToReset;
+        manager._analyticsTiersCheck = tiers;
+        manager._minUpgradesShowRate = MinUpgradesShowRate;
+        manager._minLevelShowRate = MinLevelShowRate;
+    }
+
+    /// <summary>The black cover of the day's load, shown at once when the scene starts.</summary>
+    private static PopupCanvasGroup BuildFade(Canvas canvas)
+    {
+        var go = new GameObject("Ending fade", canvas.transform, rect: true);
+        ((RectTransform)go.transform).Stretch();
+        var image = go.AddComponent<Image>();
+        image.color = Color.Black;
+        image.raycastTarget = true;
+        var group = go.AddComponent<CanvasGroup>();
+        var popup = go.AddComponent<PopupCanvasGroup>();
+        popup.canvasGroup = group;
+        popup.duration = 0.35f;
+        return popup;
+    }
+
+    /// <summary>The surface: sky above the surface line, a grass lip, the day sign beside the digger and the record line.</summary>
+    private static (TextMesh daySign, Transform recordLine) BuildSurface()
+    {
+        var surface = new GameObject("Surface");
+        var sky = new GameObject("Sky", surface.transform).AddComponent<SpriteRenderer>();
+        sky.sprite = SurfaceArt.Sky;
+        sky.sortingLayerName = "Tunnels";
+        sky.sortingOrder = SurfaceSortingOrder;
+        var skySize = SurfaceArt.Sky.size;
+        sky.transform.localScale = new Vector3(SurfaceWidth / skySize.X, SkyHeight / skySize.Y, 1f);
+
+        var grass = new GameObject("Grass", surface.transform).AddComponent<SpriteRenderer>();
+        grass.sprite = SurfaceArt.Grass;
+        grass.drawMode = SpriteDrawMode.Tiled;
+        grass.size = new Vector2(SurfaceWidth, 0.25f);
+        grass.sortingLayerName = "Tunnels";
+        grass.sortingOrder = SurfaceSortingOrder + 1;
+        grass.transform.position = new Vector3(0f, 0.12f, 0f);
+
+        var post = new GameObject("Day sign", surface.transform);
+        post.transform.position = DaySignPosition;
+        var board = post.AddComponent<SpriteRenderer>();
+        board.sprite = SurfaceArt.Board;
+        board.sortingLayerName = "Tunnels";
+        board.sortingOrder = SurfaceSortingOrder + 2;
+        var label = new GameObject("Day number", post.transform);
+        label.transform.localPosition = new Vector3(0f, 0.88f, 0f);
+        var text = label.AddComponent<TextMesh>();
+        text.fontSize = 0.42f;
+        text.bold = true;
+        text.color = Color.FromHex("#FFE9B8");
+        text.outlineColor = Color.FromHex("#3B2414");
+        text.outlineWidth = 0.05f;
+        text.sortingLayerName = "Tunnels";
+        text.sortingOrder = SurfaceSortingOrder + 3;
+
+        var line = new GameObject("Record line");
+        var renderer = line.AddComponent<SpriteRenderer>();
+        renderer.sprite = Sprite.Create(Texture2D.White, 1f);
+        renderer.color = Color.FromHex("#FFE9B8").WithAlpha(0.55f);
+        renderer.sortingLayerName = "Foreground";
+        line.transform.localScale = new Vector3(SurfaceWidth, 0.04f, 1f);
+        line.transform.position = new Vector3(0f, 1000f, 0f);
+        return (text, line.transform);
+    }
+}
