@@ -7,21 +7,23 @@ var frames = new Option<int>("--frames") { Description = "Frames to run before -
 var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit.", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
+var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot on a throwaway store, print one row per day and the speed, then exit.", HelpName = "DAYS" };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
 
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
+simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
 bench.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-frames cannot be negative."); });
 width.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinWidth or > WindowSettings.MaxSide) r.AddError($"--width must be between {WindowSettings.MinWidth} and {WindowSettings.MaxSide}."); });
 height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinHeight or > WindowSettings.MaxSide) r.AddError($"--height must be between {WindowSettings.MinHeight} and {WindowSettings.MaxSide}."); });
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, demo, terrainDemo, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, simulate, demo, terrainDemo, width, height, fullscreen,
 };
 
-root.SetAction(parse => DesktopApp.Run(new GameOptions
+root.SetAction(parse => parse.GetValue(simulate) > 0 ? Simulation.Run(parse.GetValue(simulate)) : DesktopApp.Run(new GameOptions
 {
     DataDirectory = FullPathOrNull(parse.GetValue(dataDir)),
     ScreenshotPath = FullPathOrNull(parse.GetValue(screenshot)),
