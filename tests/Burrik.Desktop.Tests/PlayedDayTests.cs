@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using Microsoft.Data.Sqlite;
+using Xunit.Abstractions;
+
+namespace Burrik.Desktop.Tests;
+
+/// <summary>
+/// The game in a real window under Xvfb, played with real mouse events (xdotool): start, draw paths
+/// until the energy is spent, claim, buy, next day. Screenshots of the surface, the digging and the
+/// results are written with F12; the saved day counter must have advanced.
+/// </summary>
+public class PlayedDayTests
+{
+    private readonly ITestOutputHelper _out;
+    public PlayedDayTests(ITestOutputHelper output) => _out = output;
+
+    // Where controls sit in the portrait view, as fractions from the top-left (the layout is fixed).
+    private static readonly (float x, float y) StartButton = (0.5f, 0.859f);
+    private static readonly (float x, float y) ClaimButton = (0.5f, 0.711f);
+    private static readonly (float x, float y) DrillCard = (0.5f, 0.32f);
+    private static readonly (float x, float y) NextDayButton = (0.5f, 0.906f);
+
+    [Fact]
+    public void A_day_played_with_the_mouse_advances_the_saved_day()
+    {
+        // Opt-in while a window played under software GL can stall after a few paths (see the open issue).
+        if (Environment.GetEnvironmentVariable("BURRIK_E2E") != "1")
+        {
+            _out.WriteLine("Skipped: set BURRIK_E2E=1 to play a day in a window with xdotool.");
+            return;
+        }
+        string? xvfb = Which("Xvfb"), xdotool = Which("xdotool");
+        if (!OperatingSystem.IsLinux() || xvfb == null || xdotool == null)
+        {
+            _out.WriteLine("Skipped: the played-day test needs Xvfb and xdotool (apt-get install xvfb xdotool).");
+            return;
+        }
+        var dir = Directory.CreateTempSubdirectory("burrik-played-day-");
+        string display = ":" + (60 + Environment.ProcessId % 30);
+        Process? server = null, game = null;
+        try
+        {
+            server = Start(xvfb, new[] { display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, display);
+            Thread.Sleep(1000);
+            var data = Path.Combine(dir.FullName, "data");
+            var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+            game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--width", "540", "--height", "960" }, display);
+
+            string window = Tool(xdotool, display, "search", "--sync", "--name", "^Burrik$").Split('\n')[0].Trim();
+            var (left, top, width, height) = Geometry(xdotool, display, window);
+            _out.WriteLine($"window {window} at {left},{top} size {width}x{height}");
+            (int, int) At((float x, float y) f) => (left + (int)(f.x * width), top + (int)(f.y * height));
+
+            Thread.Sleep(4000);
+            Tool(xdotool, display, "key", "F12");
+            Click(xdotool, display, At(StartButton));
+            Thread.Sleep(3000);
+
+            bool shotWhileDigging = false;
+            var deadline = DateTime.UtcNow.AddSeconds(120);
+            while (SavedDay(data) < 1 && DateTime.UtcNow < deadline)
+            {
+                Drag(xdotool, display, At((0.5f, 0.55f)), At((0.42f, 0.97f)));
+                Thread.Sleep(1500);
+                if (!shotWhileDigging) { Tool(xdotool, display, "key", "F12"); shotWhileDigging = true; }
+                Thread.Sleep(2500);
+            }
+            Assert.True(SavedDay(data) >= 1, "the day never ended");
+
+            Thread.Sleep(6000);
+            Tool(xdotool, display, "key", "F12");
+            Click(xdotool, display, At(ClaimButton));
+            Thread.Sleep(2500);
+            Click(xdotool, display, At(DrillCard));
+            Thread.Sleep(500);
+            Tool(xdotool, display, "key", "F12");
+            Click(xdotool, display, At(NextDayButton));
+            Thread.Sleep(4000);
+
+            var shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : Array.Empty<string>();
+            foreach (var s in shots) _out.WriteLine("screenshot " + s);
+            Assert.True(shots.Length >= 3, $"only {shots.Length} screenshots were written");
+            Assert.Equal(1, SavedDay(data));
+        }
+        finally
+        {
+            Stop(game);
+            Stop(server);
+            try { dir.Delete(true); } catch (IOException) { }
+        }
+    }
+
+    private static int SavedDay(string dataDir)
+    {
+        var path = Path.Combine(dataDir, "settings.db");
+        if (!File.Exists(path)) return 0;
+        try
+        {
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly }.ToString());
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT int_value FROM settings WHERE key = $k";
+            cmd.Parameters.AddWithValue("$k", "oDOcxAG6UYeHcNhyvoMc");
+            return cmd.ExecuteScalar() is long v ? (int)v : 0;
+        }
+        catch (SqliteException) { return 0; }
+    }
+
+    private static void Click(string xdotool, string display, (int x, int y) p)
+    {
+        Tool(xdotool, display, "mousemove", p.x.ToString(), p.y.ToString());
+        Tool(xdotool, display, "mousedown", "1");
+        Thread.Sleep(120);
+        Tool(xdotool, display, "mouseup", "1");
+    }
+
+    private static void Drag(string xdotool, string display, (int x, int y) from, (int x, int y) to)
+    {
+        Tool(xdotool, display, "mousemove", from.x.ToString(), from.y.ToString());
+        Tool(xdotool, display, "mousedown", "1");
+        for (int i = 1; i <= 20; i++)
+        {
+            Tool(xdotool, display, "mousemove", (from.x + (to.x - from.x) * i / 20).ToString(), (from.y + (to.y - from.y) * i / 20).ToString());
+            Thread.Sleep(30);
+        }
+        Tool(xdotool, display, "mouseup", "1");
+    }
+
+    private static (int left, int top, int width, int height) Geometry(string xdotool, string display, string window)
+    {
+        var text = Tool(xdotool, display, "getwindowgeometry", "--shell", window);
+        int Get(string key) => int.Parse(text.Split('\n').First(l => l.StartsWith(key + "=")).Split('=')[1]);
+        return (Get("X"), Get("Y"), Get("WIDTH"), Get("HEIGHT"));
+    }
+
+    private static string Tool(string exe, string display, params string[] args)
+    {
+        using var p = Start(exe, args, display, redirect: true);
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(40000)) { try { p.Kill(); } catch (InvalidOperationException) { } }
+        return output;
+    }
+
+    private static Process Start(string exe, IEnumerable<string> args, string display, bool redirect = false)
+    {
+        var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        var p = Process.Start(psi)!;
+        if (!redirect)
+        {
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+        }
+        return p;
+    }
+
+    private static void Stop(Process? p)
+    {
+        if (p == null) return;
+        try { if (!p.HasExited) p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
+        catch (InvalidOperationException) { }
+        p.Dispose();
+    }
+
+    private static string? Which(string name)
+    {
+        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+            if (!string.IsNullOrEmpty(d) && File.Exists(Path.Combine(d, name))) return Path.Combine(d, name);
+        return null;
+    }
+}
