@@ -47,8 +47,6 @@ public static class GameSceneBuilder
         systems.AddComponent<GameTextsContainer>();
         systems.AddComponent<AchievementManager>();
         var collectibles = systems.AddComponent<CollectiblesManager>();
-        collectibles._collectibles = new List<CollectibleStats>(content.Collectibles.All);
-        collectibles._collectibleGroupTileSize = new List<Vector2Int>(CollectibleDefinitions.GroupTileCounts);
         var level = systems.AddComponent<PlayerLevelProgress>();
         level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();
         var upgrades = systems.AddComponent<PlayerUpgradesProgress>();
@@ -90,6 +88,8 @@ public static class GameSceneBuilder
         var fade = BuildFade(fadeCanvas);
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
 
+        hud.ApplyTo(manager);
+        results.ApplyTo(manager);
         manager._player = rig.player;
         manager._cameraController = rig.cameraController;
         manager._paintBrush = brush;
@@ -103,21 +103,10 @@ public static class GameSceneBuilder
         manager._storyManager = story;
         manager._initialGold = InitialGold;
         manager._initialRedstone = InitialRedstone;
-        manager._moneyTexts = hud.MoneyTexts;
-        manager._moneyRects = hud.MoneyRects;
-        manager._startButton = hud.StartButton;
         manager._endingFade = fade;
-        manager._gameplayUI = hud.GameplayUI;
-        manager._depthText = hud.DepthText;
-        manager._exitWarning = hud.ExitWarning;
-        manager._sonarButton = hud.SonarButton;
-        manager._sonarButtonBounce = hud.SonarButtonBounce;
-        manager._energyProgressBar = hud.EnergyProgressBar;
         manager._cartelDiaText = surface.daySign;
         manager._maxDepthPanel = recordPanel;
         manager._maxDepthLine = surface.recordLine;
-        manager._newRecordAnimator = hud.NewRecordBadge;
-        manager._resultsMenu = results.ResultsMenu;
         manager._timeToReset = TimeToReset;
         manager._analyticsTiersCheck = tiers;
         manager._minUpgradesShowRate = MinUpgradesShowRate;

@@ -110,7 +110,7 @@ public sealed partial class BurrikManager
         if (!_showRate) return;
         var rate = Singleton<Rate>.Instance;
         if (rate == null || rate.rateWindowAlreadyAccepted) return;
-        if (!(Time.Time - rate.lastTimeRateWindowShown > rate.minutesToShowRate * 60f)) return;
+        if (!rate.HasTimePassed()) return;
         var achievements = Singleton<AchievementManager>.Instance;
         bool enough = achievements != null &&
                       (achievements.UpgradesCount >= _minUpgradesShowRate || achievements.CurrentLevel >= _minLevelShowRate);
