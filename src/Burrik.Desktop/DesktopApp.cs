@@ -136,6 +136,7 @@ public sealed partial class DesktopApp
         double lastTime = 0;
         int frame = 0;
         long allocatedAtStart = 0;
+        var digging = (benchFrames > 0 || screenshotRun) && _options.BenchDepth > 0 ? StartDigBench(_options.BenchDepth) : null;
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit)
         {
@@ -154,6 +155,7 @@ public sealed partial class DesktopApp
                 continue;
             }
             FeedPointer(layout);
+            digging?.BeforeStep();
             _world.Step(dt);
             frame++;
 
@@ -177,6 +179,23 @@ public sealed partial class DesktopApp
             if (screenshotRun && frame >= _options.Frames) return captured ? 0 : 4;
         }
         return 0;
+    }
+
+    /// <summary>Digs headless (nothing drawn) until the bot is at depth, so the measured frames are all deep.</summary>
+    private DigBench? StartDigBench(int depth)
+    {
+        var bench = DigBench.For(_world);
+        if (bench == null) { Log.Warning("--bench-depth needs the game scene; measuring without digging."); return null; }
+        var watch = Stopwatch.StartNew();
+        const float step = 1f / 20f;
+        for (int i = 0; bench.Depth < depth; i++)
+        {
+            if (i > 200_000 || _world.HasQuit) { Log.Warning($"The bench did not reach depth {depth} (stopped at {bench.Depth})."); break; }
+            bench.BeforeStep();
+            _world.Step(step);
+        }
+        Log.Info($"Dug to depth {bench.Depth} in {watch.Elapsed.TotalSeconds:0.0} s; measuring.");
+        return bench;
     }
 
     private void LoadFirstScene()

@@ -12,6 +12,9 @@ public sealed record GameOptions
     /// <summary>When above zero, run this many frames, print frame-time percentiles and exit.</summary>
     public int BenchFrames { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: a bot digs to this depth before frames are measured, and keeps digging.</summary>
+    public int BenchDepth { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>A scene to start with instead of the first one the game names (debug scenes).</summary>

@@ -5,6 +5,7 @@ var dataDir = new Option<string?>("--data-dir") { Description = "Folder for save
 var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, write a PNG of the game view to FILE and exit.", HelpName = "FILE" };
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
 var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit.", HelpName = "N" };
+var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
 var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot on a throwaway store, print one row per day and the speed, then exit.", HelpName = "DAYS" };
@@ -14,13 +15,14 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full sc
 
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
 simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
+benchDepth.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-depth cannot be negative."); });
 bench.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-frames cannot be negative."); });
 width.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinWidth or > WindowSettings.MaxSide) r.AddError($"--width must be between {WindowSettings.MinWidth} and {WindowSettings.MaxSide}."); });
 height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinHeight or > WindowSettings.MaxSide) r.AddError($"--height must be between {WindowSettings.MinHeight} and {WindowSettings.MaxSide}."); });
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, simulate, demo, terrainDemo, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, benchDepth, simulate, demo, terrainDemo, width, height, fullscreen,
 };
 
 root.SetAction(parse => parse.GetValue(simulate) > 0 ? Simulation.Run(parse.GetValue(simulate)) : DesktopApp.Run(new GameOptions
@@ -29,6 +31,7 @@ root.SetAction(parse => parse.GetValue(simulate) > 0 ? Simulation.Run(parse.GetV
     ScreenshotPath = FullPathOrNull(parse.GetValue(screenshot)),
     Frames = parse.GetValue(frames),
     BenchFrames = parse.GetValue(bench),
+    BenchDepth = parse.GetValue(benchDepth),
     Demo = parse.GetValue(demo),
     StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name : null,
     Width = parse.GetValue(width),

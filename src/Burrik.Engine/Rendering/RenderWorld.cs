@@ -161,6 +161,14 @@ public sealed class RenderWorld
     }
 
     /// <summary>Fills results with the active masks whose area overlaps rect; returns how many.</summary>
+    /// <summary>Whether any active mask's bounds overlap rect (no list filled).</summary>
+    public bool AnyMaskOverlapping(Rect rect)
+    {
+        foreach (var m in _masks)
+            if (m.bounds.Overlaps(rect)) return true;
+        return false;
+    }
+
     public int GetMasksOverlapping(Rect rect, List<SpriteMask> results)
     {
         results.Clear();

@@ -80,7 +80,9 @@ public static class TerrainBuilder
 
         // The pool scales the background holder and the ground to the chunk size; what is under them is in chunk units.
         var background = new GameObject("Background", go.transform).transform;
-        TerrainLook.SetUpCavity(new GameObject("Cavity", background).AddComponent<SpriteRenderer>());
+        var cavity = new GameObject("Cavity", background).AddComponent<SpriteRenderer>();
+        TerrainLook.SetUpCavity(cavity);
+        go.AddComponent<CavityCulling>().cavity = cavity;
         chunk._backgroundHolder = background;
 
         var ground = new GameObject("Ground", go.transform).AddComponent<SpriteRenderer>();
@@ -90,6 +92,7 @@ public static class TerrainBuilder
         chunk._manchas0 = Stain("Manchas0", ground.transform, 0);
         chunk._manchas1 = Stain("Manchas1", go.transform, 1);
         chunk._manchas2 = Stain("Manchas2", go.transform, 2);
+        chunk._bakedGround = AddBakedGround(go, ground.transform);
 
         var band = new GameObject("Dureza", go.transform) { layer = GameLayers.Dureza };
         var bandRenderer = band.AddComponent<SpriteRenderer>();
@@ -102,6 +105,16 @@ public static class TerrainBuilder
         chunk._rockHolder = new GameObject("Rocks", go.transform).transform;
         chunk._collectibleHolder = new GameObject("Collectibles", go.transform).transform;
         return chunk;
+    }
+
+    private static BakedGround AddBakedGround(GameObject chunk, Transform ground)
+    {
+        var bake = chunk.AddComponent<BakedGround>();
+        bake.baked = new GameObject("Baked ground", ground).AddComponent<SpriteRenderer>();
+        bake.baked.enabled = false;   // the first build decides
+        bake.overBand = new GameObject("Stain over band", ground).AddComponent<SpriteRenderer>();
+        bake.overBand.gameObject.SetActive(false);
+        return bake;
     }
 
     private static SpriteRenderer Stain(string name, Transform parent, int index)

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using Burrik.Engine;
 using Burrik.Engine.Hosting;
 using Burrik.Engine.Settings;
@@ -21,9 +20,8 @@ public sealed class BalanceSimulator
 
     private readonly HeadlessHost _host;
     private BurrikManager _manager = null!;
+    private DiggingBot _bot = null!;
     private int _nextGroup;
-    private int _deepest;
-    private readonly List<BaseCollectible> _finds = new();
 
     public BalanceSimulator(ISettingsStore? store = null)
     {
@@ -41,6 +39,7 @@ public sealed class BalanceSimulator
         var first = GameSetup.RegisterScenes(_host.World)!;
         _host.World.Scenes.LoadSceneImmediate(first);
         _manager = Singleton<BurrikManager>.Instance ?? throw new InvalidOperationException("The game scene has no day cycle manager.");
+        _bot = new DiggingBot(_manager);
         for (int d = 0; d < days; d++) report(PlayDay());
         return SimulatedSeconds / Math.Max(1e-6, wall.Elapsed.TotalSeconds);
     }
@@ -55,17 +54,11 @@ public sealed class BalanceSimulator
         if (!Until(() => m._startButton.IsOpen && !m._endingFade.IsOpen)) throw new InvalidOperationException("The day did not load.");
         m.StartDay();
         Until(() => player.State == DigState.WaitingDig);
-        _deepest = 0;
+        _bot.ResetDeepest();
         while (m.day == day)
         {
-            if (player.State == DigState.WaitingDig)
-            {
-                Span<Vector3> path = stackalloc Vector3[1];
-                path[0] = NextTarget(player);
-                player.FollowPath(path);
-            }
+            _bot.Drive();
             _host.Step(FrameTime);
-            _deepest = Math.Max(_deepest, BurrikUnits.DepthOf(player.transform.position.Y));
             if (SimulatedSeconds > 1e7) throw new InvalidOperationException("The day never ended.");
         }
         int gold = m.AccumulatedMoney(CurrencyType.GOLD), redstone = m.AccumulatedMoney(CurrencyType.REDSTONE);
@@ -74,30 +67,7 @@ public sealed class BalanceSimulator
         var level = Singleton<PlayerLevelProgress>.Instance!;
         string positions = string.Join(" ", new[] { UpgradeType.Drill, UpgradeType.Energy, UpgradeType.Radar }
             .Select(t => $"{t.ToString()[0]}{upgrades.Levels[t].x}.{upgrades.Levels[t].y}"));
-        return new DayRow(day + 1, _deepest, gold, redstone, m.TotalCoins, m.TotalRedstone, positions, level.CurrentLevel);
-    }
-
-    /// <summary>The deepest find the drawing limits reach, else straight down as far as allowed.</summary>
-    private Vector3 NextTarget(PlayerController player)
-    {
-        var p = player.transform.position;
-        var camera = _manager.cameraController.mainCamera;
-        var view = Utility.CameraWorldRect(camera);
-        float left = MathF.Max(view.xMin + 0.5f, _manager.terrainController._leftLimit!.position.X + 0.4f);
-        float right = MathF.Min(view.xMax - 0.5f, _manager.terrainController._rightLimit!.position.X - 0.4f);
-        float bottom = view.yMin + 1.2f;
-        Vector3 best = new(Math.Clamp(p.X, left, right), bottom, 0f);
-        float bestY = float.MaxValue;
-        _finds.Clear();
-        _host.World.FindObjectsByType(_finds);
-        foreach (var f in _finds)
-        {
-            if (f.isCollected || f is not SellableCollectible) continue;
-            var fp = f.transform.position;
-            if (fp.X < left || fp.X > right || fp.Y < bottom || fp.Y > p.Y - 0.3f) continue;
-            if (fp.Y < bestY) { bestY = fp.Y; best = new Vector3(fp.X, fp.Y, 0f); }
-        }
-        return best;
+        return new DayRow(day + 1, _bot.Deepest, gold, redstone, m.TotalCoins, m.TotalRedstone, positions, level.CurrentLevel);
     }
 
     private void Results()

@@ -38,6 +38,8 @@ public sealed partial class TerrainChunk : Component
     public SpriteRenderer? _manchas0;
     public SpriteRenderer? _manchas1;
     public SpriteRenderer? _manchas2;
+    /// <summary>When set, ground and stains are painted into one picture after each build.</summary>
+    public BakedGround? _bakedGround;
 
     /// <summary>The grid that owns the chunk (set when it is pooled).</summary>
     internal TerrainController? terrainController;
@@ -75,6 +77,7 @@ public sealed partial class TerrainChunk : Component
         int heightIndex = tc.GetHeightIndex(p.Y);
         ColorearManchas(tc, s, heightIndex);
         GenerateTerrainDureza(tc, s, heightIndex);
+        if (_bakedGround != null) _bakedGround.Bake(this, s, tc._durezaMesh?.triangles);
         SpawnRocks(tc, p, s);
         GenerateCollectibles(tc, p, s);
     }
