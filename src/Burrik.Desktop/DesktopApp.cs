@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Burrik.Desktop.Demo;
 using Burrik.Desktop.Rendering;
 using Burrik.Engine;
@@ -30,6 +31,7 @@ public sealed partial class DesktopApp
     private RaylibRenderer _renderer = null!;
     private SqliteSettingsStore? _settings;
     private bool _screenshotRequested;
+    private volatile bool _closeRequested;
 
     private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup)
     {
@@ -97,6 +99,9 @@ public sealed partial class DesktopApp
             }
         }
         UseScratchWorkingDirectory();
+        // A terminal's Ctrl+C or a session's SIGTERM closes the game like its window's close button: saved first.
+        using var terminate = ListenForClose(PosixSignal.SIGTERM);
+        using var interrupt = ListenForClose(PosixSignal.SIGINT);
         if (!OpenWindow()) return 3;
         IAudioDevice? audio = null;
         try
@@ -138,7 +143,7 @@ public sealed partial class DesktopApp
         long allocatedAtStart = 0;
         var digging = (benchFrames > 0 || screenshotRun) && _options.BenchDepth > 0 ? StartDigBench(_options.BenchDepth) : null;
 
-        while (!Raylib.WindowShouldClose() && !_world.HasQuit)
+        while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
         {
             long start = Stopwatch.GetTimestamp();
             HandleHotkeys();
@@ -196,6 +201,19 @@ public sealed partial class DesktopApp
         }
         Log.Info($"Dug to depth {bench.Depth} in {watch.Elapsed.TotalSeconds:0.0} s; measuring.");
         return bench;
+    }
+
+    private PosixSignalRegistration? ListenForClose(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                _closeRequested = true;
+            });
+        }
+        catch (PlatformNotSupportedException) { return null; }
     }
 
     private void LoadFirstScene()

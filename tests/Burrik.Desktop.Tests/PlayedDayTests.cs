@@ -7,7 +7,8 @@ namespace Burrik.Desktop.Tests;
 /// <summary>
 /// The game in a real window under Xvfb, played with real mouse events (xdotool): start, draw paths
 /// until the energy is spent, claim, buy, next day. Screenshots of the surface, the digging and the
-/// results are written with F12; the saved day counter must have advanced.
+/// results are written with F12 (and kept in played-day/ beside the test binaries); the saved day
+/// counter must have advanced and, after a SIGTERM close, the upgrade bought must be saved.
 /// </summary>
 public class PlayedDayTests
 {
@@ -18,16 +19,15 @@ public class PlayedDayTests
     private static readonly (float x, float y) StartButton = (0.5f, 0.859f);
     private static readonly (float x, float y) ClaimButton = (0.5f, 0.708f);
     private static readonly (float x, float y) FirstGroup = (0.5f, 0.552f);
-    private static readonly (float x, float y) DrillPrice = (0.717f, 0.367f);
+    private static readonly (float x, float y) RadarPrice = (0.717f, 0.773f);   // the cheapest first step
     private static readonly (float x, float y) NextDayButton = (0.5f, 0.903f);
 
     [Fact]
     public void A_day_played_with_the_mouse_advances_the_saved_day()
     {
-        // Opt-in while a window played under software GL can stall after a few paths (see the open issue).
-        if (Environment.GetEnvironmentVariable("BURRIK_E2E") != "1")
+        if (Environment.GetEnvironmentVariable("BURRIK_E2E") == "0")
         {
-            _out.WriteLine("Skipped: set BURRIK_E2E=1 to play a day in a window with xdotool.");
+            _out.WriteLine("Skipped: BURRIK_E2E=0.");
             return;
         }
         string? xvfb = Which("Xvfb"), xdotool = Which("xdotool");
@@ -68,6 +68,7 @@ public class PlayedDayTests
                 Thread.Sleep(2500);
             }
             Assert.True(SavedDay(data) >= 1, "the day never ended");
+            long goldAtDayEnd = SavedGold(data);
 
             // Results: a level-up first offers the groups (clicking where the first one would be is harmless
             // otherwise), then the claim face, then the upgrade screen.
@@ -77,7 +78,7 @@ public class PlayedDayTests
             Thread.Sleep(8000);
             Click(xdotool, display, At(ClaimButton));
             Thread.Sleep(8000);
-            Click(xdotool, display, At(DrillPrice));
+            Click(xdotool, display, At(RadarPrice));
             Thread.Sleep(3000);
             Key(xdotool, display, "F12");
             Click(xdotool, display, At(NextDayButton));
@@ -86,9 +87,28 @@ public class PlayedDayTests
             Thread.Sleep(3000);
 
             var shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : Array.Empty<string>();
-            foreach (var s in shots) _out.WriteLine("screenshot " + s);
+            // Kept beside the test binaries so the played day can be looked at afterwards.
+            var keep = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "played-day"));
+            foreach (var old in keep.GetFiles("*.png")) old.Delete();
+            foreach (var s in shots.Order())
+            {
+                var copy = Path.Combine(keep.FullName, Path.GetFileName(s));
+                File.Copy(s, copy, overwrite: true);
+                _out.WriteLine("screenshot " + copy);
+            }
             Assert.True(shots.Length >= 3, $"only {shots.Length} screenshots were written");
+
+            // Closed like a session closes it: the game saves on the way out.
+            Tool("kill", display, "-TERM", game.Id.ToString());
+            Assert.True(game.WaitForExit(30000), "the game did not close on SIGTERM");
+            Assert.Equal(0, game.ExitCode);
             Assert.True(SavedDay(data) >= 1);
+            _out.WriteLine($"gold at the end of the day {goldAtDayEnd}, after buying {SavedGold(data)}, radar {SavedText(data, RadarKey)}");
+            if (goldAtDayEnd >= RadarFirstPrice)
+            {
+                Assert.Equal("0#1", SavedText(data, RadarKey));
+                Assert.InRange(SavedGold(data), 0, goldAtDayEnd - 1);
+            }
         }
         finally
         {
@@ -98,20 +118,31 @@ public class PlayedDayTests
         }
     }
 
-    private static int SavedDay(string dataDir)
+    // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
+    private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
+    private const int RadarFirstPrice = 80;
+
+    private static int SavedDay(string dataDir) => Saved(dataDir, DayKey, "int_value") is long v ? (int)v : 0;
+
+    private static string? SavedText(string dataDir, string key) => Saved(dataDir, key, "text_value") as string;
+
+    private static long SavedGold(string dataDir) =>
+        SavedText(dataDir, MoneyKey) is { } money && long.TryParse(money.Split('#')[0], out long gold) ? gold : 0;
+
+    private static object? Saved(string dataDir, string key, string column)
     {
         var path = Path.Combine(dataDir, "settings.db");
-        if (!File.Exists(path)) return 0;
+        if (!File.Exists(path)) return null;
         try
         {
-            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly }.ToString());
+            using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
             c.Open();
             using var cmd = c.CreateCommand();
-            cmd.CommandText = "SELECT int_value FROM settings WHERE key = $k";
-            cmd.Parameters.AddWithValue("$k", "oDOcxAG6UYeHcNhyvoMc");
-            return cmd.ExecuteScalar() is long v ? (int)v : 0;
+            cmd.CommandText = $"SELECT {column} FROM settings WHERE key = $k";
+            cmd.Parameters.AddWithValue("$k", key);
+            return cmd.ExecuteScalar();
         }
-        catch (SqliteException) { return 0; }
+        catch (SqliteException) { return null; }
     }
 
     // Presses are held for a while: the game reads input once per frame, and frames are slow under
