@@ -58,6 +58,10 @@ public sealed partial class PlayerController
             var u = toTargetLength < 1e-5f ? Vector2.Zero : toTarget / toTargetLength;
             var ahead = new Vector2(position.X, position.Y) + u * (_lineWidth * 0.4f);
             int h = Hardness(terrain, new Vector2(position.X, position.Y), ahead, probeRadius);
+            // A digger already standing in rock no drill enters (a fall or a blast can leave it there)
+            // may dig its way out; otherwise it could never move again and the day would never end.
+            if (h < 0 && Hardness(terrain, new Vector2(position.X, position.Y), new Vector2(position.X, position.Y), probeRadius) < 0)
+                h = (int)DrillEfficiencyIndex.hard;
 
             if (h >= (int)DrillEfficiencyIndex.hard) _playerVisuals?.StartDiggingParticles();
             else _playerVisuals?.StopDiggingParticles();

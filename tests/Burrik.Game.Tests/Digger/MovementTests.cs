@@ -105,6 +105,23 @@ public class MovementTests
     }
 
     [Fact]
+    public void A_digger_left_inside_impassable_rock_can_dig_its_way_out()
+    {
+        var s = DiggerScene.Create().StartDay();
+        var start = s.Player.transform.position;
+        s.Rock(new Vector2(start.X, start.Y - 1f), new Vector2(3f, 3f));
+        s.Player.transform.position = start - new Vector3(0f, 1f, 0f);
+        float energy = s.Player.energy;
+
+        s.Down(start - new Vector3(2.5f, 1f, 0f));
+        s.Up();
+        s.WaitForMovementEnd();
+
+        Assert.True(s.Player.transform.position.X < start.X - 1.5f, $"stayed at {s.Player.transform.position}");
+        Assert.True(s.Player.energy < energy);
+    }
+
+    [Fact]
     public void Energy_running_out_mid_path_ends_the_day_only_after_the_fall_and_the_camera_return()
     {
         var s = DiggerScene.Create().StartDay();
