@@ -12,9 +12,12 @@ namespace Burrik.Game;
 /// </summary>
 public class SellableCollectible : BaseCollectible
 {
-    /// <summary>The energy tier (0-based) from which every sale also gives back a little energy: the
-    /// third, so the bonus exists with the three tiers the game ships.</summary>
-    public const int ENERGY_BONUS_FIRST_TIER = 2;
+    /// <summary>
+    /// The energy tier (0-based) from which every sale also gives back a little energy: a fourth tier,
+    /// which the three shipped tiers never reach. At the third, a deep day's gold refilled the tank
+    /// faster than digging drained it and the day never ended.
+    /// </summary>
+    public const int ENERGY_BONUS_FIRST_TIER = 3;
 
     public CurrencyType _currencyType = CurrencyType.GOLD;
     public float _movementVelocity = 1f;
@@ -75,6 +78,18 @@ public class SellableCollectible : BaseCollectible
         }
         var target = _flightTarget.WorldPoint(guiTarget, transform.position.Z);
         if (FlyTowards(target, _movementVelocity)) OnGUIClose();
+    }
+
+    private static readonly List<SellableCollectible> InFlight = new();
+
+    /// <summary>Lands every find of the world that is still flying to its display (each pays once).</summary>
+    public static void LandAllInFlight(World world)
+    {
+        InFlight.Clear();
+        world.FindObjectsByType(InFlight);
+        foreach (var find in InFlight)
+            if (find._flying) find.OnGUIClose();
+        InFlight.Clear();
     }
 
     /// <summary>The arrival at the balance display: the display punches and the money is paid.</summary>

@@ -109,11 +109,13 @@ public class SellablePickUpTests
         Assert.True(sparkle.IsDestroyed);
     }
 
+    // The bonus starts past the last of the three tiers: at the third, gold pick-ups would refill
+    // the tank faster than digging drains it and the day would never end.
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(1, 0f)]
-    [InlineData(2, FindTemplates.ENERGY_BONUS)]
-    public void From_the_third_energy_tier_every_sale_gives_back_a_little_energy(int tier, float bonus)
+    [InlineData(2, 0f)]
+    public void Sales_give_no_energy_with_the_three_shipped_energy_tiers(int tier, float bonus)
     {
         var rig = new FindsRig(energyTier: tier);
         var coin = rig.Spawn<SellableCollectible>(CollectibleType.Gold1, new Vector3(1f, -3f, 0f));

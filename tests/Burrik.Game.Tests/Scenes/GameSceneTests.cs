@@ -51,9 +51,6 @@ public class GameSceneTests
         }
         Assert.Equal(1, manager.day);
         Assert.Equal(1, store.GetInt(SaveKeys.DAY_KEY));
-        long earned = manager.TotalCoins;
-        Assert.True(earned > 0, "a day of digging found nothing");
-        Assert.Equal(earned, manager.AccumulatedMoney(CurrencyType.GOLD)); // the day's finds are the panel's gold
 
         // Results: the experience fills, a level-up may offer a group, then the claim face (no ads here).
         var results = manager._resultsMenu;
@@ -64,6 +61,11 @@ public class GameSceneTests
             host.Step();
         }
         Assert.True(results._moneyResults!.IsOpen, "the money panel never opened");
+        // Finds still flying when the energy ran out pay on landing, before the panel opens.
+        long earned = manager.TotalCoins;
+        Assert.True(earned > 0, "a day of digging found nothing");
+        Assert.Equal(earned, manager.AccumulatedMoney(CurrencyType.GOLD)); // the day's finds are the panel's gold
+        Assert.Equal(earned.ToString(), results._goldValueText!.text);
         host.RunSeconds(1f);
         host.Tap(ScreenCentre(claim));
         host.Tap(ScreenCentre(claim)); // a second tap pays nothing more

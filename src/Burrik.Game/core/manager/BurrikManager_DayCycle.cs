@@ -49,6 +49,8 @@ public sealed partial class BurrikManager
 
     public void EndDay()
     {
+        // Finds still flying to the balance display pay now, so the day's totals are complete.
+        SellableCollectible.LandAllInFlight(World);
         endDayEvent?.Invoke();
         AnalyticsEventLauncher.DayEndEvent(_day, BurrikUnits.DepthOf(_player.transform.position.Y),
             _accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);

@@ -92,14 +92,5 @@ public sealed partial class BurrikManager
     }
 
     /// <summary>At least three digits, zero-padded: 7 shows "007", 1234 shows "1234".</summary>
-    public static string ThreeDigits(long value)
-    {
-        if ((ulong)value >= CachedNumbers) return value.ToString("000", CultureInfo.InvariantCulture);
-        // Depth and balances change every few frames; each text is made once per process.
-        _numbers ??= new string?[CachedNumbers];
-        return _numbers[value] ??= value.ToString("000", CultureInfo.InvariantCulture);
-    }
-
-    private const int CachedNumbers = 10_000;
-    private static string?[]? _numbers;
+    public static string ThreeDigits(long value) => CachedNumberText.ThreeDigits(value);
 }
