@@ -14,6 +14,7 @@ public sealed class BalanceSimulator
 {
     public const float FrameTime = 1f / 20f;
     private const float MaxSecondsPerPhase = 600f;
+    private const float MaxSecondsPerDay = 3600f;   // the largest tank lasts under two minutes of digging
 
     public sealed record DayRow(int Day, int Depth, int Gold, int Redstone, long GoldBalance, long RedstoneBalance,
         string Upgrades, int PlayerLevel);
@@ -55,11 +56,12 @@ public sealed class BalanceSimulator
         m.StartDay();
         Until(() => player.State == DigState.WaitingDig);
         _bot.ResetDeepest();
+        double dayStart = SimulatedSeconds;
         while (m.day == day)
         {
             _bot.Drive();
             _host.Step(FrameTime);
-            if (SimulatedSeconds > 1e7) throw new InvalidOperationException("The day never ended.");
+            if (SimulatedSeconds - dayStart > MaxSecondsPerDay) throw new InvalidOperationException($"Day {day + 1} did not end within {MaxSecondsPerDay} simulated seconds (digger {player.State} at {player.transform.position} with energy {player.energy:0.#}).");
         }
         int gold = m.AccumulatedMoney(CurrencyType.GOLD), redstone = m.AccumulatedMoney(CurrencyType.REDSTONE);
         Results();

@@ -12,6 +12,8 @@ public sealed class DiggingBot
 {
     private readonly BurrikManager _manager;
     private readonly List<BaseCollectible> _finds = new();
+    private Vector3 _lastStart = new(float.NaN, 0f, 0f);
+    private int _stuck;
 
     public DiggingBot(BurrikManager manager) => _manager = manager;
 
@@ -27,21 +29,51 @@ public sealed class DiggingBot
         if (player == null) return;
         if (player.State == DigState.WaitingDig)
         {
+            var p = player.transform.position;
+            // A path that got nowhere met rock no drill passes: step aside, farther each time.
+            _stuck = Vector3.DistanceSquared(p, _lastStart) < 0.04f ? _stuck + 1 : 0;
+            _lastStart = p;
             Span<Vector3> path = stackalloc Vector3[1];
-            path[0] = NextTarget(player);
+            path[0] = _stuck == 0 ? NextTarget(player) : Aside(player, _stuck);
             player.FollowPath(path);
         }
         Deepest = Math.Max(Deepest, BurrikUnits.DepthOf(player.transform.position.Y));
     }
 
-    private Vector3 NextTarget(PlayerController player)
+    /// <summary>
+    /// Ways out of a pocket, tried in turn: up and to either side, then straight up the tunnel it came
+    /// down, then farther out; a path back the way it came is always open.
+    /// </summary>
+    private Vector3 Aside(PlayerController player, int attempt)
     {
         var p = player.transform.position;
+        var (left, right, _) = Limits();
+        int round = (attempt - 1) / 3;
+        float reach = 1.5f * (round + 1);
+        var target = ((attempt - 1) % 3) switch
+        {
+            0 => new Vector3(p.X - reach, p.Y + reach * 0.5f, 0f),
+            1 => new Vector3(p.X + reach, p.Y + reach * 0.5f, 0f),
+            _ => new Vector3(p.X, p.Y + reach, 0f),
+        };
+        target.X = Math.Clamp(target.X, left, right);
+        return target;
+    }
+
+    /// <summary>Where paths may end: inside the view, off the walls.</summary>
+    private (float left, float right, float bottom) Limits()
+    {
         var view = Utility.CameraWorldRect(_manager.cameraController.mainCamera);
         var terrain = _manager.terrainController;
         float left = MathF.Max(view.xMin + 0.5f, terrain._leftLimit!.position.X + 0.4f);
         float right = MathF.Min(view.xMax - 0.5f, terrain._rightLimit!.position.X - 0.4f);
-        float bottom = view.yMin + 1.2f;
+        return (left, right, view.yMin + 1.2f);
+    }
+
+    private Vector3 NextTarget(PlayerController player)
+    {
+        var p = player.transform.position;
+        var (left, right, bottom) = Limits();
         Vector3 best = new(Math.Clamp(p.X, left, right), bottom, 0f);
         float bestY = float.MaxValue;
         _finds.Clear();
