@@ -120,7 +120,7 @@ public class PlayedDayTests
 
     // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
     private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
-    private const int RadarFirstPrice = 80;
+    private const int RadarFirstPrice = 60;
 
     private static int SavedDay(string dataDir) => Saved(dataDir, DayKey, "int_value") is long v ? (int)v : 0;
 

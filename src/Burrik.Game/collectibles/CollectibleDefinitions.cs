@@ -19,10 +19,10 @@ public sealed class CollectibleDefinitions
 
     /// <summary>
     /// Tile counts (columns, rows) of each group's grid per chunk, by <see cref="CollectibleGroupType"/>,
-    /// that the thresholds were balanced for (with 6 × 6 world-unit chunks): the scene's
-    /// collectibles manager should use these.
+    /// that the thresholds were balanced for (with 5 × 5 world-unit chunks: tiles of about 0.38, 1 and
+    /// 1.7 units): the scene's collectibles manager should use these.
     /// </summary>
-    public static readonly Vector2Int[] GroupTileCounts = { new(16, 16), new(6, 6), new(4, 4) };
+    public static readonly Vector2Int[] GroupTileCounts = { new(13, 13), new(5, 5), new(3, 3) };
 
     private readonly CollectibleStats[] _definitions = new CollectibleStats[(int)CollectibleType.Count];
 

@@ -15,7 +15,10 @@ public static class GameSceneConfig
     /// <summary>Square chunks, so the stain layers tile in squares without any aspect correction.</summary>
     public static readonly Vector2 ChunkSize = new(5f, 5f);
 
-    /// <summary>Chunk objects made ahead of play: all three columns, and eight rows cover the wide view (29 units) plus a row either side.</summary>
+    /// <summary>
+    /// Chunk objects made ahead of play: all three columns, and eight rows, more than the wide view
+    /// (14 units tall, <see cref="DiggerRigBuilder.ZoomRange"/>) and the ground built ahead of a travel need.
+    /// </summary>
     public static readonly Vector2Int GridSize = new(3, 8);
 
     /// <summary>
@@ -115,9 +118,4 @@ public static class GameSceneConfig
 
     /// <summary>A stretch shorter than this is never split: a fifth of the tunnel width, so frame-to-frame jitter makes no corners.</summary>
     public const float LineMinDelta = 0.2f;
-
-    // ---- camera
-
-    /// <summary>Orthographic size: x close (while moving), y wide (the whole strip between the walls in a portrait view).</summary>
-    public static readonly Vector2 CameraZoomRange = new(6f, 14.5f);
 }

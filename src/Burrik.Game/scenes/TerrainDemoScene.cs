@@ -14,7 +14,7 @@ public static class TerrainDemoScene
 {
     public const string Name = "TerrainDemo";
 
-    public static void Build(Scene scene) => Build(scene, GameSceneConfig.CameraZoomRange.Y);
+    public static void Build(Scene scene) => Build(scene, DiggerRigBuilder.ZoomRange.Y);
 
     /// <summary>The demo seen at a given orthographic size (the wide zoom by default).</summary>
     public static void Build(Scene scene, float orthographicSize)

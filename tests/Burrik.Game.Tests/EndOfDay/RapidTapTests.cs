@@ -34,7 +34,7 @@ public sealed class RapidTapTests
         Assert.True(f.RunUntil(() => f.Ready(f.Results.PlayerUpgrades), 4f));
         var drill = f.Results.UpgradeButtons[0];
         TapTimes(f, (RectTransform)drill._button!.transform, 3);
-        Assert.Equal(30, f.Manager.TotalCoins);
+        Assert.Equal(150 - 100, f.Manager.TotalCoins);   // the drill's first step costs 100
         Assert.Equal(new Vector2Int(0, 1), f.Hub.Upgrades.Levels[UpgradeType.Drill]);
         Assert.Equal(1, f.EffectsUnder(drill.transform, EffectType.goldUpgrade));
     }

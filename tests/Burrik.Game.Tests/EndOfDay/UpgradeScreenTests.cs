@@ -65,14 +65,14 @@ public sealed class UpgradeScreenTests
     [Fact]
     public void A_purchase_re_checks_every_button_so_what_cannot_be_paid_any_more_stops_taking_presses()
     {
-        // Fresh abilities: drill 120, energy 100, radar 80 gold. With 200, after the drill only the radar is affordable.
-        var f = AtUpgrades(new MemorySettingsStore(), gold: 200, redstone: 0);
+        // Fresh abilities: drill 100, energy 80, radar 60 gold. With 170, after the drill only the radar is affordable.
+        var f = AtUpgrades(new MemorySettingsStore(), gold: 170, redstone: 0);
         var b = f.Results.UpgradeButtons;
         Assert.All(b, x => Assert.True(x._button!.interactable));
         Assert.True(f.Results.UpgradesScreen.IsPurchaseAvailable());
 
         f.Tap((RectTransform)b[0]._button!.transform);
-        Assert.Equal(80, f.Manager.TotalCoins);
+        Assert.Equal(70, f.Manager.TotalCoins);
         Assert.False(b[0]._button!.interactable);
         Assert.False(b[1]._button!.interactable);
         Assert.True(b[2]._button!.interactable);
@@ -111,7 +111,7 @@ public sealed class UpgradeScreenTests
         f.Results.UpgradesScreen.CheckButtonsInteractivity();
         Singleton<PlayerUpgradesProgress>.Instance!.UpgradePlayerHability(0);
         drill.TryUpdateButton();
-        Assert.Equal("120", drill._priceText!.text);
+        Assert.Equal("100", drill._priceText!.text);
         Assert.Equal(0, f.EffectsUnder(drill.transform, EffectType.goldUpgrade));
         Assert.Equal(10, f.Manager.TotalCoins);
     }

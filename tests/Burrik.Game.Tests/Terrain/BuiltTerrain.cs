@@ -41,7 +41,7 @@ public sealed class BuiltTerrain
         Terrain = TerrainBuilder.Build(Host.World, Collectibles, Definitions);
         Terrain.dayOverride = 0;
         var camera = new GameObject("Camera").AddComponent<Camera>();
-        camera.orthographicSize = GameSceneConfig.CameraZoomRange.Y;
+        camera.orthographicSize = DiggerRigBuilder.ZoomRange.Y;
         camera.transform.position = new Vector3(0f, -20f, -10f);
     }
 
