@@ -44,6 +44,13 @@ public class PlayedDayTests
             server = Start(xvfb, new[] { display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, display);
             Thread.Sleep(1000);
             var data = Path.Combine(dir.FullName, "data");
+            // A returning player with a little gold, so the first day always ends with something to buy.
+            Directory.CreateDirectory(data);
+            using (var seed = Burrik.Storage.SqliteSettingsStore.Open(Burrik.Storage.SqliteSettingsStore.DefaultPath(data)))
+            {
+                seed.SetString(MoneyKey, SeededGold + "#0");
+                seed.Save();
+            }
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
             game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--width", "540", "--height", "960" }, display);
@@ -104,11 +111,9 @@ public class PlayedDayTests
             Assert.Equal(0, game.ExitCode);
             Assert.True(SavedDay(data) >= 1);
             _out.WriteLine($"gold at the end of the day {goldAtDayEnd}, after buying {SavedGold(data)}, radar {SavedText(data, RadarKey)}");
-            if (goldAtDayEnd >= RadarFirstPrice)
-            {
-                Assert.Equal("0#1", SavedText(data, RadarKey));
-                Assert.InRange(SavedGold(data), 0, goldAtDayEnd - 1);
-            }
+            Assert.True(goldAtDayEnd >= SeededGold + 1, $"the day earned nothing ({goldAtDayEnd})");
+            Assert.Equal("0#1", SavedText(data, RadarKey));
+            Assert.InRange(SavedGold(data), 0, goldAtDayEnd - 1);
         }
         finally
         {
@@ -120,7 +125,7 @@ public class PlayedDayTests
 
     // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
     private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
-    private const int RadarFirstPrice = 60;
+    private const int SeededGold = 100;
 
     private static int SavedDay(string dataDir) => Saved(dataDir, DayKey, "int_value") is long v ? (int)v : 0;
 
