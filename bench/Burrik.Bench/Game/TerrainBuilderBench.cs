@@ -11,7 +11,8 @@ namespace Burrik.Bench.Game;
 /// <summary>
 /// The terrain as the scenes build it (<see cref="TerrainBuilder"/>: real art, stain tiles, joined
 /// bands, weighted rocks, the shipped definitions and tile grids): a deep banded chunk back from the
-/// pool and built again should stay under 150 µs and allocate nothing; one frame of the terrain demo
+/// pool and built again should stay under 600 µs (most of it painting the chunk's one ground picture)
+/// and allocate nothing; one frame of the terrain demo
 /// (streaming the camera's rows, digging, now and then handing rows back) should stay well under a millisecond.
 /// </summary>
 [MemoryDiagnoser]

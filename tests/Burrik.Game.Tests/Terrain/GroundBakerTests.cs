@@ -60,18 +60,28 @@ public class GroundBakerTests
         Assert.NotEqual(version, target.Version);
     }
 
-    [Fact]
-    public void A_sprite_region_counted_from_the_bottom_lands_the_right_way_up()
+    // Size 2: the region maps pixel to pixel (whole rows copied); size 5: it is stretched.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void A_sprite_region_counted_from_the_bottom_lands_the_right_way_up(int size)
     {
-        // A 2 x 4 atlas: the bottom half red, the top half green; the region is the bottom half.
+        // A 2 x 4 atlas, top row first: green above, red below (with one blue pixel at its lower left);
+        // the region is the bottom half.
         var atlas = Solid(2, 4, 0, 255, 0, 255);
         for (int y = 2; y < 4; y++)
         for (int x = 0; x < 2; x++) atlas.SetPixel(x, y, new Color(1f, 0f, 0f));
+        atlas.SetPixel(0, 3, new Color(0f, 0f, 1f));
         var bottom = Sprite.Create(atlas, new Rect(0, 0, 2, 2), new System.Numerics.Vector2(0.5f, 0.5f), 2);
-        var target = new Texture2D(4, 4);
+        var target = new Texture2D(size, size);
 
         GroundBaker.Bake(target, new GroundBaker.Layer(bottom, Color.White), ReadOnlySpan<GroundBaker.Layer>.Empty);
 
-        Assert.All(Enumerable.Range(0, 16), i => Assert.Equal((byte)255, At(target, i % 4, i / 4).r));
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            bool blue = (x + 0.5) * 2 / size < 1 && (size - 0.5 - y) * 2 / size < 1;   // nearest source pixel
+            Assert.Equal(blue ? ((byte)0, (byte)0, (byte)255) : ((byte)255, (byte)0, (byte)0), (At(target, x, y).r, At(target, x, y).g, At(target, x, y).b));
+        }
     }
 }
