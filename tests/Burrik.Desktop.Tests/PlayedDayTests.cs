@@ -113,7 +113,8 @@ public class PlayedDayTests
             _out.WriteLine($"gold at the end of the day {goldAtDayEnd}, after buying {SavedGold(data)}, radar {SavedText(data, RadarKey)}");
             Assert.True(goldAtDayEnd >= SeededGold + 1, $"the day earned nothing ({goldAtDayEnd})");
             Assert.Equal("0#1", SavedText(data, RadarKey));
-            Assert.InRange(SavedGold(data), 0, goldAtDayEnd - 1);
+            // A plain claim adds nothing more; the radar's first step is paid once, however the clicks fell.
+            Assert.Equal(goldAtDayEnd - RadarFirstPrice, SavedGold(data));
         }
         finally
         {
@@ -125,7 +126,7 @@ public class PlayedDayTests
 
     // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
     private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
-    private const int SeededGold = 100;
+    private const int SeededGold = 100, RadarFirstPrice = 60;
 
     private static int SavedDay(string dataDir) => Saved(dataDir, DayKey, "int_value") is long v ? (int)v : 0;
 
