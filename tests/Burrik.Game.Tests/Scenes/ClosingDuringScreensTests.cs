@@ -23,7 +23,7 @@ public class ClosingDuringScreensTests
     {
         var store = new MemorySettingsStore();
         store.SetString(SaveKeys.MONEY_KEY, "100#0");
-        var (host, manager) = Start(store);
+        var (host, manager) = GameSceneStart.Start(store);
         PlayShortDay(host, manager);
 
         var results = manager._resultsMenu;
@@ -39,12 +39,12 @@ public class ClosingDuringScreensTests
         if (closeOn != Screen.MoneyPanel)
         {
             host.RunSeconds(0.5f);
-            host.Tap(Centre(claim));
+            host.Tap(GameSceneStart.Centre(claim));
             Assert.True(host.RunUntil(() => results._playerUpgrades!.IsOpen, 5f), "the upgrade screen never opened");
             host.RunSeconds(0.6f);
             var radarButton = Buttons(host).Single(b => b._upgradeType == UpgradeType.Radar);
-            host.Tap(Centre(radarButton._button!));
-            host.Tap(Centre(radarButton._button!));
+            host.Tap(GameSceneStart.Centre(radarButton._button!));
+            host.Tap(GameSceneStart.Centre(radarButton._button!));
             gold -= 60;
             Assert.Equal(gold, manager.TotalCoins);
             Assert.Equal(new Vector2Int(0, 1), radar.Levels[UpgradeType.Radar]);
@@ -55,14 +55,14 @@ public class ClosingDuringScreensTests
             manager.ResetDay();
             host.RunFrames(5);
             // Taps on the fade land where the claim and the upgrade were: nothing answers.
-            host.Tap(Centre(claim));
-            host.Tap(Centre(Buttons(host).Single(b => b._upgradeType == UpgradeType.Drill)._button!));
+            host.Tap(GameSceneStart.Centre(claim));
+            host.Tap(GameSceneStart.Centre(Buttons(host).Single(b => b._upgradeType == UpgradeType.Drill)._button!));
             Assert.Equal(gold, manager.TotalCoins);
         }
 
         host.World.Quit();   // what closing the window does
 
-        var (again, reloaded) = Start(store);
+        var (again, reloaded) = GameSceneStart.Start(store);
         Assert.Equal(1, reloaded.day);
         Assert.Equal("2", reloaded._cartelDiaText!.text);
         Assert.Equal(gold, reloaded.TotalCoins);
@@ -71,23 +71,11 @@ public class ClosingDuringScreensTests
         again.RunFrames(2);
     }
 
-    private static (HeadlessHost host, BurrikManager manager) Start(ISettingsStore store)
-    {
-        DataSaver.ClearSubscribersForTests();
-        SceneLoader.ClearSubscribersForTests();
-        var host = new HeadlessHost(store);
-        host.World.Scenes.LoadSceneImmediate(GameSetup.RegisterScenes(host.World)!);
-        var manager = Singleton<BurrikManager>.Instance!;
-        Assert.True(host.RunUntil(() => manager._startButton.IsOpen && !manager._endingFade.IsOpen, 10f), "the day did not load");
-        host.RunSeconds(0.5f);
-        return (host, manager);
-    }
-
     /// <summary>A day with little energy: one path down, and it ends.</summary>
     private static void PlayShortDay(HeadlessHost host, BurrikManager manager)
     {
         var player = manager.Player;
-        host.Tap(Centre(manager._startButton));
+        host.Tap(GameSceneStart.Centre(manager._startButton));
         Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig, 10f), "the camera never reached the digger");
         player._energy = 14f;
         var screen = new Vector2(host.World.Screen.Width, host.World.Screen.Height);
@@ -105,11 +93,5 @@ public class ClosingDuringScreensTests
         var list = new List<PlayerUpgradeButton>();
         host.World.FindObjectsByType(list);
         return list;
-    }
-
-    private static Vector2 Centre(Component ui)
-    {
-        var rt = (RectTransform)ui.transform;
-        return rt.gameObject.GetComponentInParent<Canvas>()!.GetScreenRect(rt).center;
     }
 }

@@ -10,34 +10,14 @@ namespace Burrik.Game.Tests.Scenes;
 /// <summary>The whole game scene, headless: a day played through touches from the start button to the next day.</summary>
 public class GameSceneTests
 {
-    private static (HeadlessHost host, BurrikManager manager) Start(ISettingsStore? store = null)
-    {
-        DataSaver.ClearSubscribersForTests();
-        SceneLoader.ClearSubscribersForTests();
-        var host = new HeadlessHost(store);
-        string first = GameSetup.RegisterScenes(host.World)!;
-        host.World.Scenes.LoadSceneImmediate(first);
-        var manager = Singleton<BurrikManager>.Instance!;
-        Assert.True(host.RunUntil(() => manager._startButton.IsOpen && !manager._endingFade.IsOpen, 10f), "the day did not load");
-        host.RunSeconds(0.5f);
-        return (host, manager);
-    }
-
-    private static Vector2 ScreenCentre(Component ui)
-    {
-        var rt = (RectTransform)ui.transform;
-        var canvas = rt.gameObject.GetComponentInParent<Canvas>()!;
-        return canvas.GetScreenRect(rt).center;
-    }
-
     [Fact]
     public void A_day_is_played_from_the_start_button_to_the_next_day()
     {
         var store = new MemorySettingsStore();
-        var (host, manager) = Start(store);
+        var (host, manager) = GameSceneStart.Start(store);
         var player = manager.Player;
 
-        host.Tap(ScreenCentre(manager._startButton));
+        host.Tap(GameSceneStart.Centre(manager._startButton));
         Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig, 10f), "the camera never reached the digger");
 
         // Paths straight down until the energy is spent and the results open.
@@ -67,8 +47,8 @@ public class GameSceneTests
         Assert.Equal(earned, manager.AccumulatedMoney(CurrencyType.GOLD)); // the day's finds are the panel's gold
         Assert.Equal(earned.ToString(), results._goldValueText!.text);
         host.RunSeconds(1f);
-        host.Tap(ScreenCentre(claim));
-        host.Tap(ScreenCentre(claim)); // a second tap pays nothing more
+        host.Tap(GameSceneStart.Centre(claim));
+        host.Tap(GameSceneStart.Centre(claim)); // a second tap pays nothing more
         Assert.Equal(0, manager.AccumulatedMoney(CurrencyType.GOLD));
         Assert.Equal(earned, manager.TotalCoins);
         Assert.True(host.RunUntil(() => results._playerUpgrades!.IsOpen, 5f), "the upgrade screen never opened");
@@ -85,7 +65,7 @@ public class GameSceneTests
     public void Leaving_at_the_surface_saves_and_closes_the_app()
     {
         var store = new MemorySettingsStore();
-        var (host, manager) = Start(store);
+        var (host, manager) = GameSceneStart.Start(store);
         manager.AddMoney(42, CurrencyType.GOLD);
         manager.Exit();
         Assert.True(host.RunUntil(() => host.World.HasQuit, 5f), "the app did not close");
