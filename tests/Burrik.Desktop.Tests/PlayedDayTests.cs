@@ -37,7 +37,7 @@ public class PlayedDayTests
             return;
         }
         var dir = Directory.CreateTempSubdirectory("burrik-played-day-");
-        string display = ":" + (60 + Environment.ProcessId % 30);
+        string display = FreeDisplay();
         Process? server = null, game = null;
         try
         {
@@ -56,6 +56,7 @@ public class PlayedDayTests
             game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--width", "540", "--height", "960" }, display);
 
             string window = Tool(xdotool, display, "search", "--sync", "--name", "^Burrik$").Split('\n')[0].Trim();
+            Assert.False(string.IsNullOrEmpty(window), "the game window never appeared");
             var (left, top, width, height) = Geometry(xdotool, display, window);
             _out.WriteLine($"window {window} at {left},{top} size {width}x{height}");
             (int, int) At((float x, float y) f) => (left + (int)(f.x * width), top + (int)(f.y * height));
@@ -127,6 +128,17 @@ public class PlayedDayTests
     // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
     private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
     private const int SeededGold = 100, RadarFirstPrice = 60;
+
+    /// <summary>A display number no X server holds (its lock file is absent), starting from one the process picks.</summary>
+    private static string FreeDisplay()
+    {
+        for (int i = 0; i < 40; i++)
+        {
+            int n = 60 + (Environment.ProcessId + i) % 40;
+            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return ":" + n;
+        }
+        return ":" + (60 + Environment.ProcessId % 40);
+    }
 
     private static int SavedDay(string dataDir) => Saved(dataDir, DayKey, "int_value") is long v ? (int)v : 0;
 
