@@ -17,8 +17,8 @@ public sealed partial class PlayerController
 
     /// <summary>
     /// Probes straight down, a fall-check length at a time, while the probes stay in dug ground, then
-    /// drops to a quarter line width above the lowest tunnel point found. Started after every movement,
-    /// and by dynamite and great objects.
+    /// drops to a quarter line width above the lowest tunnel point found (never into impassable rock).
+    /// Started after every movement, and by dynamite and great objects.
     /// </summary>
     public IEnumerator<Wait> FallToLowestEscavatedTile()
     {
@@ -41,7 +41,9 @@ public sealed partial class PlayerController
             if (k > 1) remembered = hit;
             if (k == MaxFallProbes) Log.Warning("Digger: the hole below seems endless; the fall stops at the last probe.");
         }
-        if (!remembered) yield break;
+        // Nothing dug below, or rock no drill enters right under the digger: stay. Dropping onto that
+        // rock's hit point would sink the digger into it a quarter line width per fall.
+        if (!remembered || remembered.collider!.layer == GameLayers.Impasable) yield break;
 
         float targetY = remembered.point.Y + _lineWidth * 0.25f;
         float duration = MathF.Sqrt(MathF.Abs(targetY - transform.position.Y) * 2f / FallGravity);

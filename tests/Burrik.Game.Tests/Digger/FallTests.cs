@@ -59,6 +59,21 @@ public class FallTests
     }
 
     [Fact]
+    public void Falls_onto_impassable_rock_right_under_the_digger_never_sink_it_in()
+    {
+        var s = Ready();
+        var top = s.Player.transform.position;
+        float w = s.Player.lineWidth;
+        // The rock's top is a little under the digger, inside the first probe's reach.
+        s.Rock(new Vector2(top.X, top.Y - 0.3f * w - 1f), new Vector2(2f, 2f));
+
+        for (int i = 0; i < 4; i++) Fall(s);
+
+        Assert.Equal(top, s.Player.transform.position);
+        Assert.Null(Burrik.Engine.Physics.Physics2D.OverlapPoint(new Vector2(top.X, top.Y), 1 << GameLayers.Impasable));
+    }
+
+    [Fact]
     public void Without_the_rock_the_same_fall_reaches_the_lower_tunnel()
     {
         var s = Ready();
