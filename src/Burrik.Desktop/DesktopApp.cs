@@ -195,7 +195,7 @@ public sealed partial class DesktopApp
         const float step = 1f / 20f;
         for (int i = 0; bench.Depth < depth; i++)
         {
-            if (i > 200_000 || _world.HasQuit) { Log.Warning($"The bench did not reach depth {depth} (stopped at {bench.Depth})."); break; }
+            if (i > 200_000 || _world.HasQuit || _closeRequested) { Log.Warning($"The bench did not reach depth {depth} (stopped at {bench.Depth})."); break; }
             bench.BeforeStep();
             _world.Step(step);
         }
