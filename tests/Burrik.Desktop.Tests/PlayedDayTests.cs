@@ -107,7 +107,7 @@ public class PlayedDayTests
             Assert.True(shots.Length >= 3, $"only {shots.Length} screenshots were written");
 
             // Closed like a session closes it: the game saves on the way out.
-            Tool("kill", display, "-TERM", game.Id.ToString());
+            Assert.Equal(0, SendSignal(game.Id, SigTerm));
             Assert.True(game.WaitForExit(30000), "the game did not close on SIGTERM");
             Assert.Equal(0, game.ExitCode);
             Assert.True(SavedDay(data) >= 1);
@@ -128,6 +128,12 @@ public class PlayedDayTests
     // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
     private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
     private const int SeededGold = 100, RadarFirstPrice = 60;
+
+    private const int SigTerm = 15;
+
+    // libc's kill(2): Process has no way to ask politely, and a slim image may have no kill command.
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int SendSignal(int pid, int signal);
 
     /// <summary>A display number no X server holds (its lock file is absent), starting from one the process picks.</summary>
     private static string FreeDisplay()
