@@ -257,6 +257,12 @@ public sealed partial class DesktopApp
     /// <summary>Saved progress: the SQLite store in the data folder (it falls back to memory by itself when the file cannot be used).</summary>
     private ISettingsStore CreateSettingsStore()
     {
+        // The dig bench plays a day of its own: it must never touch the player's progress.
+        if (_options.BenchDepth > 0 && _options.IsAutomated)
+        {
+            Log.Info("The dig bench keeps its progress in memory.");
+            return new MemorySettingsStore();
+        }
         _settings = SqliteSettingsStore.Open(SqliteSettingsStore.DefaultPath(_dataDir));
         if (!_settings.IsDurable) Log.Warning($"Progress is kept in memory only this run ({_settings.FilePath}).");
         return _settings;
