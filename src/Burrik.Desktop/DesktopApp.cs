@@ -141,7 +141,7 @@ public sealed partial class DesktopApp
         double lastTime = 0;
         int frame = 0;
         long allocatedAtStart = 0;
-        var digging = (benchFrames > 0 || screenshotRun) && _options.BenchDepth > 0 ? StartDigBench(_options.BenchDepth) : null;
+        var digging = _options.DigsForBench ? StartDigBench(_options.BenchDepth) : null;
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
         {
@@ -258,7 +258,7 @@ public sealed partial class DesktopApp
     private ISettingsStore CreateSettingsStore()
     {
         // The dig bench plays a day of its own: it must never touch the player's progress.
-        if (_options.BenchDepth > 0 && _options.IsAutomated)
+        if (_options.DigsForBench)
         {
             Log.Info("The dig bench keeps its progress in memory.");
             return new MemorySettingsStore();

@@ -25,4 +25,7 @@ public sealed record GameOptions
 
     /// <summary>Runs that stop by themselves (screenshot, bench) and must not depend on focus or saved windows.</summary>
     public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0;
+
+    /// <summary>An automated run that first lets the bot dig to <see cref="BenchDepth"/>.</summary>
+    public bool DigsForBench => BenchDepth > 0 && IsAutomated;
 }

@@ -160,7 +160,6 @@ public sealed class RenderWorld
         return new ReadOnlySpan<Renderer>(_drawList, 0, count);
     }
 
-    /// <summary>Fills results with the active masks whose area overlaps rect; returns how many.</summary>
     /// <summary>Whether any active mask's bounds overlap rect (no list filled).</summary>
     public bool AnyMaskOverlapping(Rect rect)
     {
@@ -169,6 +168,7 @@ public sealed class RenderWorld
         return false;
     }
 
+    /// <summary>Fills results with the active masks whose area overlaps rect; returns how many.</summary>
     public int GetMasksOverlapping(Rect rect, List<SpriteMask> results)
     {
         results.Clear();

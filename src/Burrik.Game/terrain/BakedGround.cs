@@ -31,10 +31,10 @@ public sealed class BakedGround : Component
     private readonly GroundBaker.Layer[] _layers = new GroundBaker.Layer[3];
 
     /// <summary>Whether the last build was baked (false: the separate layers are drawn).</summary>
-    public bool IsBaked { get; private set; }
+    public bool IsBaked => baked != null && baked.enabled;
 
-    /// <summary>Called by the chunk at the end of its ground build.</summary>
-    public void Bake(TerrainChunk chunk, Vector2 chunkSize, ushort[]? bandTriangles)
+    /// <summary>Called by the chunk at the end of its ground build (the band's shape is set by then).</summary>
+    public void Bake(TerrainChunk chunk, Vector2 chunkSize)
     {
         var ground = chunk._terrainSpriteRenderer;
         _stains[0] = chunk._manchas1;
@@ -59,12 +59,12 @@ public sealed class BakedGround : Component
         baked.sortingLayerID = ground.sortingLayerID;
         baked.sortingOrder = ground.sortingOrder;
 
-        DrawOverBand(chunk, ground, bandTriangles);
+        DrawOverBand(chunk, ground);
         ShowLayers(chunk, false);
     }
 
     /// <summary>The topmost stain again, cut to the band's shape, when that stain lies over an active band.</summary>
-    private void DrawOverBand(TerrainChunk chunk, SpriteRenderer ground, ushort[]? triangles)
+    private void DrawOverBand(TerrainChunk chunk, SpriteRenderer ground)
     {
         if (overBand == null) return;
         var band = chunk._terrainDureza;
@@ -73,7 +73,7 @@ public sealed class BakedGround : Component
         var tile = top.sprite;
         var shape = bandRenderer?.sprite;
         bool show = band != null && band.gameObject.activeSelf && bandRenderer != null && tile != null
-            && shape?.vertices != null && triangles != null && top.sortingOrder > bandRenderer.sortingOrder;
+            && shape?.vertices != null && shape.triangles != null && top.sortingOrder > bandRenderer.sortingOrder;
         overBand.gameObject.SetActive(show);
         if (!show) return;
 
@@ -93,7 +93,7 @@ public sealed class BakedGround : Component
             var local = groundTransform.InverseTransformPoint(world);
             _bandPoints[i] = new Vector2((local.X + 0.5f) * sprite.rect.width, (local.Y + 0.5f) * sprite.rect.height);
         }
-        sprite.OverrideGeometry(_bandPoints, triangles!);
+        sprite.OverrideGeometry(_bandPoints, shape.triangles!);
         overBand.sprite = sprite;
         overBand.color = top.color;
         overBand.maskInteraction = top.maskInteraction;
@@ -103,7 +103,6 @@ public sealed class BakedGround : Component
 
     private void ShowLayers(TerrainChunk chunk, bool separate)
     {
-        IsBaked = !separate;
         if (chunk._terrainSpriteRenderer != null) chunk._terrainSpriteRenderer.enabled = separate;
         if (chunk._manchas0 != null) chunk._manchas0.enabled = separate;
         if (chunk._manchas1 != null) chunk._manchas1.enabled = separate;

@@ -20,8 +20,8 @@ public static class GroundBaker
         Span<int> columns = w <= 1024 ? stackalloc int[w] : new int[w];
         Span<int> rows = h <= 1024 ? stackalloc int[h] : new int[h];
 
-        Fill(dst, ground.tint);
-        if (ground.sprite != null)
+        if (ground.sprite == null) Fill(dst, ground.tint);
+        else
         {
             Map(ground.sprite, w, h, columns, rows);
             Paint(dst, w, h, ground.sprite.texture, ground.tint, columns, rows, opaque: true);

@@ -77,7 +77,7 @@ public sealed partial class TerrainChunk : Component
         int heightIndex = tc.GetHeightIndex(p.Y);
         ColorearManchas(tc, s, heightIndex);
         GenerateTerrainDureza(tc, s, heightIndex);
-        if (_bakedGround != null) _bakedGround.Bake(this, s, tc._durezaMesh?.triangles);
+        if (_bakedGround != null) _bakedGround.Bake(this, s);
         SpawnRocks(tc, p, s);
         GenerateCollectibles(tc, p, s);
     }
