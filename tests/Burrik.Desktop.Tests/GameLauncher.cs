@@ -15,34 +15,25 @@ internal static class GameLauncher
         if (!OperatingSystem.IsLinux()) return (true, false, "");
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             return (true, false, "");
-        if (FindOnPath("xvfb-run") != null) return (true, true, "");
-        return (false, false, "no DISPLAY and no xvfb-run: the window test needs a display (apt-get install xvfb)");
+        if (XvfbServer.Executable != null) return (true, true, "");
+        return (false, false, "no DISPLAY and no Xvfb: the window test needs a display (apt-get install xvfb)");
     }
 
     public static Result Run(IEnumerable<string> gameArgs, bool throughXvfb, TimeSpan timeout) =>
         Run(GameDll, gameArgs, throughXvfb, timeout);
 
+    /// <summary>With <paramref name="throughXvfb"/> the game gets a private X server of its own for the run.</summary>
     public static Result Run(string gameDll, IEnumerable<string> gameArgs, bool throughXvfb, TimeSpan timeout)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-        var psi = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        if (throughXvfb)
-        {
-            psi.FileName = FindOnPath("xvfb-run")!;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", dotnet }) psi.ArgumentList.Add(a);
-        }
-        else psi.FileName = dotnet;
-        psi.ArgumentList.Add(gameDll);
-        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        using var server = throughXvfb ? XvfbServer.Start() : null;
+        var environment = server == null ? null : new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null };
+        return Run(gameDll, gameArgs, environment, timeout);
+    }
 
-        using var p = Process.Start(psi)!;
+    /// <summary>Runs the game with these environment changes (a null value removes the variable).</summary>
+    public static Result Run(string gameDll, IEnumerable<string> gameArgs, IReadOnlyDictionary<string, string?>? environment, TimeSpan timeout)
+    {
+        using var p = Process.Start(StartInfo(gameDll, gameArgs, environment))!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         bool exited = p.WaitForExit((int)timeout.TotalMilliseconds);
@@ -54,7 +45,28 @@ internal static class GameLauncher
         return new Result(exited ? p.ExitCode : -1, stdout.Result + stderr.Result, !exited);
     }
 
-    private static string? FindOnPath(string name)
+    /// <summary>The game's command line with redirected output, for tests that drive the process themselves.</summary>
+    public static ProcessStartInfo StartInfo(string gameDll, IEnumerable<string> gameArgs, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
+        var psi = new ProcessStartInfo(dotnet)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        psi.ArgumentList.Add(gameDll);
+        foreach (var a in gameArgs) psi.ArgumentList.Add(a);
+        if (environment != null)
+            foreach (var (key, value) in environment)
+                if (value == null) psi.Environment.Remove(key);
+                else psi.Environment[key] = value;
+        return psi;
+    }
+
+    public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
         {

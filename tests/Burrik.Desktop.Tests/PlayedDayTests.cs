@@ -30,19 +30,19 @@ public class PlayedDayTests
             _out.WriteLine("Skipped: BURRIK_E2E=0.");
             return;
         }
-        string? xvfb = Which("Xvfb"), xdotool = Which("xdotool");
-        if (!OperatingSystem.IsLinux() || xvfb == null || xdotool == null)
+        string? xdotool = GameLauncher.FindOnPath("xdotool");
+        if (!OperatingSystem.IsLinux() || XvfbServer.Executable == null || xdotool == null)
         {
             _out.WriteLine("Skipped: the played-day test needs Xvfb and xdotool (apt-get install xvfb xdotool).");
             return;
         }
         var dir = Directory.CreateTempSubdirectory("burrik-played-day-");
-        string display = FreeDisplay();
-        Process? server = null, game = null;
+        XvfbServer? server = null;
+        Process? game = null;
         try
         {
-            server = Start(xvfb, new[] { display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }, display);
-            Thread.Sleep(1000);
+            server = XvfbServer.Start();
+            string display = server.Display;
             var data = Path.Combine(dir.FullName, "data");
             // A returning player with a little gold, so the first day always ends with something to buy.
             Directory.CreateDirectory(data);
@@ -120,7 +120,7 @@ public class PlayedDayTests
         finally
         {
             Stop(game);
-            Stop(server);
+            server?.Dispose();
             try { dir.Delete(true); } catch (IOException) { }
         }
     }
@@ -134,17 +134,6 @@ public class PlayedDayTests
     // libc's kill(2): Process has no way to ask politely, and a slim image may have no kill command.
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     private static extern int SendSignal(int pid, int signal);
-
-    /// <summary>A display number no X server holds (its lock file is absent), starting from one the process picks.</summary>
-    private static string FreeDisplay()
-    {
-        for (int i = 0; i < 40; i++)
-        {
-            int n = 60 + (Environment.ProcessId + i) % 40;
-            if (!File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}")) return ":" + n;
-        }
-        return ":" + (60 + Environment.ProcessId % 40);
-    }
 
     private static int SavedDay(string dataDir) => Saved(dataDir, DayKey, "int_value") is long v ? (int)v : 0;
 
@@ -237,12 +226,5 @@ public class PlayedDayTests
         try { if (!p.HasExited) p.Kill(entireProcessTree: true); p.WaitForExit(5000); }
         catch (InvalidOperationException) { }
         p.Dispose();
-    }
-
-    private static string? Which(string name)
-    {
-        foreach (var d in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-            if (!string.IsNullOrEmpty(d) && File.Exists(Path.Combine(d, name))) return Path.Combine(d, name);
-        return null;
     }
 }
