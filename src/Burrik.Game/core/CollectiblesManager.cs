@@ -59,10 +59,12 @@ public sealed partial class CollectiblesManager : Component
     public void UpgradeCollectibleGroup(int i)
     {
         if (!IsValidGroup(i) || IsMaxLevel(i)) return;
+        var level = Singleton<PlayerLevelProgress>.Instance;
+        // Before the raise's flush, so the raise and the choice it used are saved as one.
+        level?.TakeGroupChoice();
         ProcessUpdate(i);
         var manager = Singleton<BurrikManager>.Instance;
         manager?.ContinueToMoneyResults();
-        var level = Singleton<PlayerLevelProgress>.Instance;
         level?.SaveLevelProgress();
         AnalyticsEventLauncher.LevelUpEvent(((CollectibleGroupType)i).ToString(), level?.CurrentLevel ?? 0, manager?.day ?? 0);
         manager?.ShouldShowRate();

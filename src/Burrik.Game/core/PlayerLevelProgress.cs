@@ -11,6 +11,7 @@ public sealed class PlayerLevelProgress : Component
 {
     public const string CURRENT_LEVEL_KEY = SaveKeys.CURRENT_LEVEL_KEY;
     public const string CURRENT_XP_KEY = SaveKeys.CURRENT_XP_KEY;
+    public const string PENDING_GROUP_CHOICES_KEY = SaveKeys.PENDING_GROUP_CHOICES_KEY;
 
     /// <summary>Experience needed to leave level 1, 2, 3, ... in order (scene value, at least one element).</summary>
     public int[] _initialXPToLevelUp = { 100 };
@@ -19,6 +20,7 @@ public sealed class PlayerLevelProgress : Component
     private int _currentLevel;
     private int _currentXP;
     private int _XPToLevelUp;
+    private int _pendingGroupChoices;
 
     /// <summary>Experience earned since it was last processed (the day's finds).</summary>
     public int AccumulatedXP;
@@ -26,6 +28,10 @@ public sealed class PlayerLevelProgress : Component
     public int XPToLevelUp => _XPToLevelUp;
     public int CurrentLevel => _currentLevel;
     public int CurrentXP => _currentXP;
+
+    /// <summary>Level-ups whose collectible-group choice is still to be taken (kept across a close).</summary>
+    public int PendingGroupChoices => _pendingGroupChoices;
+    public bool HasPendingGroupChoice => _pendingGroupChoices > 0;
 
     protected override void Awake()
     {
@@ -37,6 +43,11 @@ public sealed class PlayerLevelProgress : Component
         _currentLevel = Math.Max(1, World.Settings.GetInt(CURRENT_LEVEL_KEY, 1));
         _currentXP = Math.Max(0, World.Settings.GetInt(CURRENT_XP_KEY, 0));
         _XPToLevelUp = RequirementOfLevel(_currentLevel);
+        // Never more choices than levels gained.
+        int pending = World.Settings.GetInt(PENDING_GROUP_CHOICES_KEY, 0);
+        _pendingGroupChoices = Math.Clamp(pending, 0, _currentLevel - 1);
+        if (_pendingGroupChoices != pending)
+            Log.Warning($"PlayerLevelProgress: saved pending group choices {pending} outside 0..{_currentLevel - 1} at level {_currentLevel}; clamped.");
         AccumulatedXP = 0;
     }
 
@@ -78,10 +89,37 @@ public sealed class PlayerLevelProgress : Component
             achievements.CurrentLevel = _currentLevel;
             achievements.levelEvent.Invoke(_currentLevel);
         }
-        World.Settings.SetInt(CURRENT_XP_KEY, _currentXP);
+        // The new level and the group choice it grants are made durable together with the experience
+        // reset, so a close before the choice loses neither.
+        _pendingGroupChoices += 1;
+        var s = World.Settings;
+        s.SetInt(CURRENT_XP_KEY, _currentXP);
+        s.SetInt(CURRENT_LEVEL_KEY, _currentLevel);
+        s.SetInt(PENDING_GROUP_CHOICES_KEY, _pendingGroupChoices);
+        s.Save();
         return true;
     }
 
-    /// <summary>Saves the level; done together with the group choice it paid for.</summary>
+    /// <summary>Saves the level (already saved at the level-up; kept for the group choice's own save).</summary>
     public void SaveLevelProgress() => World.Settings.SetInt(CURRENT_LEVEL_KEY, _currentLevel);
+
+    /// <summary>
+    /// Uses one pending group choice. Written without a flush: the group raise that follows flushes it,
+    /// so the raise and the choice it used become durable together.
+    /// </summary>
+    public void TakeGroupChoice()
+    {
+        if (_pendingGroupChoices == 0) return;
+        _pendingGroupChoices -= 1;
+        World.Settings.SetInt(PENDING_GROUP_CHOICES_KEY, _pendingGroupChoices);
+    }
+
+    /// <summary>Every group is at its highest level: the pending choices have nothing left to raise.</summary>
+    public void DropPendingGroupChoices()
+    {
+        if (_pendingGroupChoices == 0) return;
+        Log.Info($"PlayerLevelProgress: {_pendingGroupChoices} pending group choices dropped; every group is at its highest level.");
+        _pendingGroupChoices = 0;
+        World.Settings.SetInt(PENDING_GROUP_CHOICES_KEY, 0);
+    }
 }

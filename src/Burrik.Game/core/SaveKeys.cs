@@ -16,6 +16,7 @@ public static class SaveKeys
     public const string PP_collectible_level____ = "o5OcxLG6UWeHcNhybu"; // + group two digits; int
     public const string CURRENT_LEVEL_KEY = "o66cxLe6VErHcLhybPla";      // int player level (from 1)
     public const string CURRENT_XP_KEY = "o55cxLG6UXrHcNhybuPl";         // int experience in the level
+    public const string PENDING_GROUP_CHOICES_KEY = "o77cxLq6VGrHcLhybCho"; // int level-ups whose group is not chosen yet
 
     // App flow, audio, language
     public const string PP_Completitions____________ = "KHRBnYHXOsEfR0Oh"; // int completed days (ad pacing)

@@ -19,15 +19,23 @@ public sealed partial class ResultsMenuControl
     public void ContinueFromFillingUpLevelXPBar()
     {
         _continueFromFill = null;
-        if (!HasLeveledUp())
+        // A choice left untaken when the game last closed is offered here as well.
+        if (!HasLeveledUp() && !OwesGroupChoice())
         {
             OpenMoneyPopup();
             return;
         }
+        OfferGroupChoiceOrMoveOn();
+    }
+
+    private void OfferGroupChoiceOrMoveOn()
+    {
         if (!AnyGroupCanRise())
         {
             // Nothing left to raise: the level is kept and the results move on rather than wait forever.
-            Singleton<PlayerLevelProgress>.Instance?.SaveLevelProgress();
+            var level = Singleton<PlayerLevelProgress>.Instance;
+            level?.SaveLevelProgress();
+            level?.DropPendingGroupChoices();
             OpenMoneyPopup();
             return;
         }
@@ -35,6 +43,8 @@ public sealed partial class ResultsMenuControl
         _collectibleUpgrades?.Open();
         FadeLevelBar(0f, _levelBarFadeOuDelay);
     }
+
+    private static bool OwesGroupChoice() => Singleton<PlayerLevelProgress>.Instance?.HasPendingGroupChoice ?? false;
 
     /// <summary>
     /// Takes the one group choice a level-up grants. The group buttons call it before raising a group,
@@ -55,7 +65,15 @@ public sealed partial class ResultsMenuControl
         _levelXPBar?.InitializeLevelXPBar(true);
         FadeLevelBar(1f, 0f);
         StopCoroutine(_toMoneyResults);
-        _toMoneyResults = Invoke(OpenMoneyPopup, _toMoneyResultsDelay);
+        _toMoneyResults = Invoke(AfterGroupChoice, _toMoneyResultsDelay);
+    }
+
+    // One more choice is owed when a choice from a closed game met today's level-up.
+    private void AfterGroupChoice()
+    {
+        _toMoneyResults = null;
+        if (OwesGroupChoice()) OfferGroupChoiceOrMoveOn();
+        else OpenMoneyPopup();
     }
 
     private void FadeLevelBar(float alpha, float delay)

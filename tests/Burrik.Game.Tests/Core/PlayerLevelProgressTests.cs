@@ -58,7 +58,41 @@ public class PlayerLevelProgressTests
         Assert.False(level.ProcessAccumulatedXP());
         Assert.Equal(60, level.CurrentXP);
         Assert.Equal(60, host.World.Settings.GetInt(SaveKeys.CURRENT_XP_KEY));
-        Assert.False(host.World.Settings.HasKey(SaveKeys.CURRENT_LEVEL_KEY)); // the level is saved with the group choice
+        Assert.False(host.World.Settings.HasKey(SaveKeys.CURRENT_LEVEL_KEY)); // the level is written only when it changes
+    }
+
+    [Fact]
+    public void A_level_up_flushes_the_new_level_with_the_choice_it_owes_and_the_pick_settles_it()
+    {
+        var store = new MemorySettingsStore();
+        var (_, level, groups) = Make(store);
+        level.AccumulatedXP = 130;
+        int saves = store.SaveCount;
+        Assert.True(level.ProcessAccumulatedXP());
+        Assert.True(store.SaveCount > saves);
+        Assert.False(store.HasPendingChanges);
+        Assert.Equal(2, store.GetInt(SaveKeys.CURRENT_LEVEL_KEY));
+        Assert.Equal(0, store.GetInt(SaveKeys.CURRENT_XP_KEY));
+        Assert.Equal(1, store.GetInt(SaveKeys.PENDING_GROUP_CHOICES_KEY));
+
+        groups.UpgradeCollectibleGroup(2);
+        Assert.Equal(0, level.PendingGroupChoices);
+        Assert.Equal(0, store.GetInt(SaveKeys.PENDING_GROUP_CHOICES_KEY));
+        Assert.Equal(1, store.GetInt(CollectiblesManager.GroupKey(2)));
+    }
+
+    [Theory]
+    [InlineData(1, 3, 0)]   // level 1 has gained nothing to choose for
+    [InlineData(4, 9, 3)]   // never more choices than levels gained
+    [InlineData(4, -2, 0)]
+    [InlineData(4, 2, 2)]
+    public void Saved_pending_choices_are_kept_within_the_levels_gained(int savedLevel, int savedPending, int expected)
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.CURRENT_LEVEL_KEY, savedLevel);
+        store.SetInt(SaveKeys.PENDING_GROUP_CHOICES_KEY, savedPending);
+        var (_, level, _) = Make(store);
+        Assert.Equal(expected, level.PendingGroupChoices);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class ClosingDuringScreensTests
         var store = new MemorySettingsStore();
         store.SetString(SaveKeys.MONEY_KEY, "100#0");
         var (host, manager) = GameSceneStart.Start(store);
-        PlayShortDay(host, manager);
+        GameSceneStart.PlayShortDay(host, manager);
 
         var results = manager._resultsMenu;
         var claim = results._claimButtonSwap!;
@@ -69,23 +69,6 @@ public class ClosingDuringScreensTests
         var expectedRadar = closeOn == Screen.MoneyPanel ? new Vector2Int(0, 0) : new Vector2Int(0, 1);
         Assert.Equal(expectedRadar, Singleton<PlayerUpgradesProgress>.Instance!.Levels[UpgradeType.Radar]);
         again.RunFrames(2);
-    }
-
-    /// <summary>A day with little energy: one path down, and it ends.</summary>
-    private static void PlayShortDay(HeadlessHost host, BurrikManager manager)
-    {
-        var player = manager.Player;
-        host.Tap(GameSceneStart.Centre(manager._startButton));
-        Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig, 10f), "the camera never reached the digger");
-        player._energy = 14f;
-        var screen = new Vector2(host.World.Screen.Width, host.World.Screen.Height);
-        for (int i = 0; i < 10 && manager.day == 0; i++)
-        {
-            if (player.State == DigState.WaitingDig)
-                host.Drag(new Vector2(screen.X * 0.5f, screen.Y * 0.45f), new Vector2(screen.X * 0.45f, screen.Y * 0.1f), 12);
-            host.RunUntil(() => player.State == DigState.WaitingDig || manager.day > 0, 30f);
-        }
-        Assert.Equal(1, manager.day);
     }
 
     private static List<PlayerUpgradeButton> Buttons(HeadlessHost host)
