@@ -92,6 +92,42 @@ public class PopupAnimatorTests
     }
 
     [Fact]
+    public void Open_on_an_inactive_open_on_enable_popup_opens_once()
+    {
+        var (host, p, events) = Make();
+        p.openOnEnable = true;
+        p.Open();
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "open" }, events);
+    }
+
+    [Fact]
+    public void Close_during_the_opening_of_an_open_on_enable_popup_fires_only_close()
+    {
+        var (host, p, events) = Make();
+        p.openOnEnable = true;
+        p.Open();
+        host.Step(0.05f);
+        p.Close();
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "close" }, events);
+        Assert.False(p.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_opening_started_under_an_inactive_parent_is_not_repeated_when_the_parent_shows()
+    {
+        var (host, p, events) = Make();
+        p.openOnEnable = true;
+        var parent = p.transform.parent!.gameObject;
+        parent.SetActive(false);
+        p.Open();
+        parent.SetActive(true);
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "open" }, events);
+    }
+
+    [Fact]
     public void State_hooks_disable_on_exit_and_count_down_on_enter()
     {
         var host = new HeadlessHost();

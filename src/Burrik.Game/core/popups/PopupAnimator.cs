@@ -34,9 +34,17 @@ public abstract class PopupAnimator : Component
     public void Open() => OpenSequence();
     public void Close() => CloseSequence();
 
+    private bool _activatingForOpen;
+
     public Sequence OpenSequence()
     {
-        if (_deactivatesOnClose) gameObject.SetActive(true);
+        if (_deactivatesOnClose && !gameObject.activeSelf)
+        {
+            // The enable handler would open a second time; this opening is the one.
+            _activatingForOpen = true;
+            try { gameObject.SetActive(true); }
+            finally { _activatingForOpen = false; }
+        }
         IsOpen = true;
         if (_closeSequence != null && _closeSequence.IsActive) _closeSequence.Kill(false);
         var seq = Tweening.Sequence();
@@ -63,7 +71,9 @@ public abstract class PopupAnimator : Component
 
     protected override void OnEnable()
     {
-        if (openOnEnable) OpenSequence();
+        // An opening already under way (started while a parent was inactive) is not started twice.
+        if (!openOnEnable || _activatingForOpen || (_openSequence != null && _openSequence.IsActive)) return;
+        OpenSequence();
     }
 
     /// <summary>Turns a group's input on or off (interactable and blocking together); none is fine.</summary>
