@@ -47,7 +47,13 @@ public sealed partial class Rate : Component
 
     public bool CanShowRateWindow() => !rateWindowAlreadyAccepted && HasTimePassed() && completitions >= winsToShowRate;
 
-    public void ShowRatingPanel() => ratePanelPopup?.Open();
+    /// <summary>Opens the panel; false when there is no panel to open, so callers keep their request pending.</summary>
+    public bool ShowRatingPanel()
+    {
+        if (ratePanelPopup == null || ratePanelPopup.IsDestroyed) return false;
+        ratePanelPopup.Open();
+        return true;
+    }
 
     public void CloseRatingPanel()
     {

@@ -207,4 +207,20 @@ public class BurrikManagerTests
         Assert.True(popup.IsOpen);
         Assert.False(f.Manager.showRate);
     }
+
+    [Fact]
+    public void Without_a_rating_panel_the_request_stays_pending()
+    {
+        var f = new HubFixture();
+        var rate = new GameObject("Rate").AddComponent<Rate>();
+        rate.minutesToShowRate = 0;
+        f.Manager._minUpgradesShowRate = 1;
+        f.Achievements.UpgradesCount = 1;
+        f.Manager.ShouldShowRate();
+
+        f.RunLoad();
+
+        Assert.True(f.Manager.showRate);
+        Assert.False(rate.rateWindowAlreadyAccepted);
+    }
 }

@@ -117,7 +117,7 @@ public sealed partial class BurrikManager
         bool enough = achievements != null &&
                       (achievements.UpgradesCount >= _minUpgradesShowRate || achievements.CurrentLevel >= _minLevelShowRate);
         if (!enough) return;
-        rate.ShowRatingPanel();
+        if (!rate.ShowRatingPanel()) return;
         _showRate = false;
     }
 }
