@@ -2,6 +2,7 @@ using Burrik.Engine.Diagnostics;
 using Raylib_cs;
 using EngineTexture = Burrik.Engine.Rendering.Texture2D;
 using FilterMode = Burrik.Engine.Rendering.FilterMode;
+using TextureWrapMode = Burrik.Engine.Rendering.TextureWrapMode;
 
 namespace Burrik.Desktop.Rendering;
 
@@ -71,7 +72,7 @@ internal sealed unsafe class TextureCache : IDisposable
             if (!_warnedFailure) { Log.Error($"Texture '{texture.name}' ({texture.width}x{texture.height}) could not be uploaded; white is drawn instead."); _warnedFailure = true; }
             return Rlgl.GetTextureIdDefault();
         }
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var e = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<EngineTexture>(texture) };
         e.Mipmapped = texture.filterMode == FilterMode.Bilinear && texture.width >= MipmapMinSide && texture.height >= MipmapMinSide;
         if (e.Mipmapped) Raylib.GenTextureMipmaps(ref e.Gpu);

@@ -15,6 +15,8 @@ public sealed class Texture2D
     public int width { get; }
     public int height { get; }
     public FilterMode filterMode = FilterMode.Bilinear;
+    /// <summary>Repeat only for pictures that tile seamlessly: geometry reaching past them then samples the picture's other side.</summary>
+    public TextureWrapMode wrapMode = TextureWrapMode.Clamp;
 
     /// <summary>RGBA bytes, width × height × 4, top row first.</summary>
     public byte[] Pixels { get; }

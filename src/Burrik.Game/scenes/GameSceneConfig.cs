@@ -66,11 +66,15 @@ public static class GameSceneConfig
 
     // ---- terrain contents
 
-    /// <summary>Vertex pairs of the band strip: six pairs give a gentle wave at chunk size; more make its edges jagged.</summary>
+    /// <summary>Vertex pairs of the band strip: four pairs give a gentle wave at chunk size; more make its edges jagged.</summary>
     public const int BandMeshPairs = 4;
 
-    /// <summary>Bands of neighbouring chunks meet at shared heights, so each banded row shows one unbroken wavy strip instead of offset slabs.</summary>
-    public const bool JoinBandEnds = true;
+    /// <summary>
+    /// Off: every band draws both its end pairs and overhangs its chunk by 5 % on each side, so neighbours
+    /// overlap and their steps show as inked ledges. On: end pairs move onto the chunk borders at shared
+    /// heights (one unbroken strip per row), which moves hard ground near every border.
+    /// </summary>
+    public const bool JoinBandEnds = false;
 
     /// <summary>The band is harder than plain ground but softer than rock: the first drill upgrade is what cuts through it quickly.</summary>
     public const DrillEfficiencyIndex BandHardness = DrillEfficiencyIndex.veryHard;

@@ -103,9 +103,61 @@ public class TerrainBuilderTests
     }
 
     [Fact]
-    public void The_bands_of_a_row_meet_at_the_chunk_borders()
+    public void The_scene_draws_each_band_across_a_tenth_more_than_its_chunk_with_both_end_pairs_drawn()
     {
         var built = new BuiltTerrain();
+        var s = GameSceneConfig.ChunkSize;
+        for (int col = -1; col <= 1; col++)
+        {
+            var chunk = built.Build(col, -3);
+            var p = chunk.transform.position;
+            var ends = BuiltTerrain.BandEnds(chunk);
+            float reach = s.X * TerrainChunk.BandWidthFactor / 2f;
+            Assert.Equal(p.X - reach, ends.lu.X, 4);
+            Assert.Equal(p.X - reach, ends.ll.X, 4);
+            Assert.Equal(p.X + reach, ends.ru.X, 4);
+            Assert.Equal(p.X + reach, ends.rl.X, 4);
+            // Upper ends in the chunk's upper half, lower ends in its lower half.
+            foreach (var upper in new[] { ends.lu, ends.ru }) Assert.InRange(upper.Y - p.Y, -0.0001f, s.Y / 2f + 0.0001f);
+            foreach (var lower in new[] { ends.ll, ends.rl }) Assert.InRange(lower.Y - p.Y, -s.Y / 2f - 0.0001f, 0.0001f);
+        }
+    }
+
+    [Fact]
+    public void The_band_ink_lies_the_same_thickness_beyond_each_side()
+    {
+        var built = new BuiltTerrain();
+        var band = built.Build(0, -3)._terrainDureza!;
+        var outline = band.gameObject.GetComponent<BandOutline>()!;
+        built.Host.Step(0.016f);
+        var origin = band.position;
+        float t = BandOutline.Thickness;
+        var expected = new (SpriteRenderer ink, Vector2 offset)[]
+        {
+            (outline.upper, new(0f, t)), (outline.lower, new(0f, -t)), (outline.left, new(-t, 0f)), (outline.right, new(t, 0f)),
+        };
+        foreach (var (ink, offset) in expected)
+        {
+            Assert.Same(band.gameObject.GetComponent<SpriteRenderer>()!.sprite, ink.sprite);
+            var shift = ink.transform.position - origin;
+            Assert.Equal(offset.X, shift.X, 4);
+            Assert.Equal(offset.Y, shift.Y, 4);
+            Assert.True(ink.sortingOrder < TerrainLook.BandOrder);
+        }
+    }
+
+    [Fact]
+    public void Stain_pictures_repeat_past_their_edges_so_a_band_overhanging_the_last_tile_continues_on_the_first()
+    {
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(TextureWrapMode.Repeat, TerrainArt.ManchasTiles(i).TileAt(0, 0)!.texture.wrapMode);
+    }
+
+    [Fact]
+    public void With_joined_ends_the_bands_of_a_row_meet_at_the_chunk_borders()
+    {
+        var built = new BuiltTerrain();
+        built.Terrain._joinBandEnds = true;
         var s = GameSceneConfig.ChunkSize;
         var chunks = new[] { built.Build(-1, -3), built.Build(0, -3), built.Build(1, -3) };
         for (int i = 0; i < 2; i++)
@@ -126,6 +178,7 @@ public class TerrainBuilderTests
     public void Joining_the_band_ends_moves_only_the_end_pairs_and_draws_nothing_more()
     {
         var built = new BuiltTerrain();
+        built.Terrain._joinBandEnds = true;
         var joined = built.Build(0, -3);
         string rocksJoined = RockText(joined);
         var innerJoined = joined._terrainDureza!.gameObject.GetComponent<PolygonCollider2D>()!.GetPath(1);

@@ -59,6 +59,8 @@ public static partial class TerrainArt
     private static StainTiles Cut(Texture2D texture, (int columns, int rows) counts)
     {
         const int n = ChunkTilePixels;
+        // The pictures are painted wrapped; a band reaching past the last column's tile continues on the first.
+        texture.wrapMode = TextureWrapMode.Repeat;
         var tiles = new Sprite[counts.columns * counts.rows];
         for (int j = 0; j < counts.rows; j++)
         for (int i = 0; i < counts.columns; i++)
