@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
 
     public AudioClip? clip;
 
+    /// <summary>The mixer group the voice sums into (set before playing).</summary>
+    public AudioBus bus = AudioBus.Effects;
+
     /// <summary>Start playing whenever the source becomes enabled (if it has a clip).</summary>
     public bool playOnAwake = true;
 
@@ -74,7 +77,7 @@ public sealed class AudioSource : Component
         }
         ReleaseVoice(stop: true);
         var sys = System;
-        voice = sys.Device.Play(clip, _volume, _loop);
+        voice = sys.Device.Play(clip, _volume, _loop, bus);
         if (voice != 0) sys.Track(this);
     }
 

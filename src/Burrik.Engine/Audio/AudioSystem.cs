@@ -46,6 +46,13 @@ public sealed class AudioSystem : IDisposable
         return Device.Play(clip, Math.Clamp(float.IsFinite(volume) ? volume : 1f, 0f, 1f), loop: false);
     }
 
+    /// <summary>Gain of a mixer bus (master, music, effects), 0..1.</summary>
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        if (_disposed) return;
+        Device.SetBusVolume(bus, float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f);
+    }
+
     internal void Track(AudioSource source)
     {
         if (source.trackIndex >= 0) return;

@@ -12,6 +12,12 @@ public interface IAudioDevice : IDisposable
     /// <summary>Starts a voice at volume 0..1; returns its id, or 0 if it could not start (empty clip, disposed device).</summary>
     int Play(AudioClip clip, float volume, bool loop);
 
+    /// <summary>Starts a voice on a bus; a device without buses plays it as any other voice.</summary>
+    int Play(AudioClip clip, float volume, bool loop, AudioBus bus) => Play(clip, volume, loop);
+
+    /// <summary>Gain 0..1 of a bus, applied on top of each voice's volume; a device without buses ignores it.</summary>
+    void SetBusVolume(AudioBus bus, float volume) { }
+
     void Stop(int voice);
     void SetVolume(int voice, float volume);
     void SetLooping(int voice, bool loop);

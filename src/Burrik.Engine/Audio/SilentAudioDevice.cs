@@ -20,6 +20,7 @@ public sealed class SilentAudioDevice : IAudioDevice
     }
 
     private readonly List<Voice> _voices = new(16);
+    private readonly float[] _busVolumes = [1f, 1f, 1f];
     private int _nextId = 1;
     private bool _disposed;
 
@@ -73,6 +74,14 @@ public sealed class SilentAudioDevice : IAudioDevice
         int i = IndexOf(voice);
         return i >= 0 ? _voices[i].volume : -1f;
     }
+
+    public void SetBusVolume(AudioBus bus, float volume)
+    {
+        if ((uint)bus < (uint)_busVolumes.Length) _busVolumes[(int)bus] = float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 0f;
+    }
+
+    /// <summary>The gain a bus was last given (1 until set).</summary>
+    public float GetBusVolume(AudioBus bus) => (uint)bus < (uint)_busVolumes.Length ? _busVolumes[(int)bus] : 0f;
 
     public void Update(float deltaTime)
     {

@@ -23,6 +23,9 @@ public static class SaveKeys
     public const string PP_shownPolicy____ = "gWNXkvwHoiJPqy7T";           // int flag
     public const string PP_audioOnOff__________ = "FZlENxejbqDwzpwG";       // int flag, default 1
     public const string PP_musicOnOff__________ = "w0pl1kgoqM8WH5LX";       // int flag, default 1
+    public const string PP_masterVolume = "q7RbKx2MvT9eLw4C";               // float 0..1, default 1
+    public const string PP_musicVolume = "n3HzYd8QsJ1pVa6G";                // float 0..1, default 1
+    public const string PP_effectsVolume = "t5WcFm0XkB2uNr7E";              // float 0..1, default 1
     public const string iPP_language_________ = "VZA3004ANyKtiT5R";         // int LanguageCode
 
     // Achievements

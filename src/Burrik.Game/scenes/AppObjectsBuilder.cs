@@ -4,7 +4,7 @@ using Burrik.Engine.UI;
 namespace Burrik.Game;
 
 /// <summary>
-/// The app-wide objects that live across scene loads: the settings flusher, the app manager, the scene
+/// The app-wide objects that live across scene loads: the settings flusher, the sound table and audio manager, the app manager, the scene
 /// loader with its cover and progress bar, the analytics manager and the rating keeper.
 /// </summary>
 public static class AppObjectsBuilder
@@ -19,6 +19,9 @@ public static class AppObjectsBuilder
         {
             app = new GameObject("App", world: world);
             app.AddComponent<DataSaver>();
+            var sounds = app.AddComponent<Sounds>();
+            for (int i = 0; i < sounds.soundEffects.Length; i++) sounds.soundEffects[i] = SoundBank.Clips[i];
+            app.AddComponent<AudioManager>();
             var gm = app.AddComponent<GameManager>();
             gm.levelsWithoutInterstitials = LevelsWithoutInterstitials;
             app.AddComponent<AnalyticsManager>();

@@ -8,7 +8,7 @@ public static class GameSetup
     public const string MenuSceneName = "Menu";
 
     /// <summary>
-    /// Defines the layers, makes the app-wide objects and the sound bank, registers every scene and
+    /// Defines the layers, makes the app-wide objects (sound among them), registers every scene and
     /// returns the scene to start with: the game scene (the logo, notice and menu come later).
     /// </summary>
     public static string? RegisterScenes(World world)
@@ -22,7 +22,6 @@ public static class GameSetup
             DataSaver.SaveSettings();
             world.Quit();
         });
-        SoundBank.Install(world);
         AppObjectsBuilder.Build(world);
         return GameSceneBuilder.SceneName;
     }

@@ -26,7 +26,7 @@ public static partial class HudBuilder
 
         var root = Stretch("HUD", canvas.transform);
         var exitRect = Rect("Exit", root, TopRight, L.ExitButtonPos, new Vector2(L.ExitButtonSize));
-        var exit = Button(exitRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, manager.Exit);
+        var exit = Button(exitRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, manager.Exit, SoundEffects.roundButtons);
         Picture("Icon", exitRect, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(L.ExitIconSize), UiArt.ExitIcon);
 
         var startRect = Rect("StartButton", root, BottomCentre, L.StartButtonPos, L.StartButtonSize);
@@ -174,7 +174,8 @@ public static partial class HudBuilder
     private static (PopupCanvasGroup, UIBounce, Button, Image) BuildRadarButton(RectTransform parent, Action? useRadar)
     {
         var rt = Rect("Radar", parent, BottomRight, L.RadarButtonPos, new Vector2(L.RadarButtonSize));
-        var button = Button(rt, UiArt.RoundButton, UiArt.RoundButtonPressed, null, useRadar);
+        // The radar plays its own sound when it is used.
+        var button = Button(rt, UiArt.RoundButton, UiArt.RoundButtonPressed, null, useRadar, sound: null);
         var icon = Picture("Icon", rt, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(L.RadarIconSize), UiArt.RadarButtonIcon(0));
         var bounce = rt.gameObject.AddComponent<UIBounce>();
         bounce.punch = H.RadarBouncePunch;

@@ -104,8 +104,9 @@ internal static class UiWidgets
         TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true, bool outline = true) =>
         Label(Rect(name, parent, pos, size), textCode, fontSize, color, alignment, bold, outline);
 
-    /// <summary>A pressable picture: tints and sinks while held, shows its pressed picture, calls onClick.</summary>
-    public static Button Button(RectTransform rt, Sprite normal, Sprite? pressed, Vector4? border, Action? onClick)
+    /// <summary>A pressable picture: tints and sinks while held, shows its pressed picture, calls onClick and plays its sound (none for null).</summary>
+    public static Button Button(RectTransform rt, Sprite normal, Sprite? pressed, Vector4? border, Action? onClick,
+        SoundEffects? sound = SoundEffects.click)
     {
         var img = Picture(rt, normal, border, catchesTouches: true);
         img.preserveAspect = false;
@@ -125,11 +126,18 @@ internal static class UiWidgets
             swap._pressed = pressed;
         }
         if (onClick != null) b.onClick.AddListener(onClick);
+        if (sound is { } effect)
+        {
+            var click = rt.gameObject.AddComponent<OnClickSound>();
+            click.button = b;
+            click._sound = effect;
+        }
         return b;
     }
 
-    public static Button Button(RectTransform rt, UiArt.ButtonColor color, Action? onClick) =>
-        Button(rt, UiArt.Button(color), UiArt.ButtonPressed(color), UiArt.ButtonBorder, onClick);
+    public static Button Button(RectTransform rt, UiArt.ButtonColor color, Action? onClick,
+        SoundEffects? sound = SoundEffects.click) =>
+        Button(rt, UiArt.Button(color), UiArt.ButtonPressed(color), UiArt.ButtonBorder, onClick, sound);
 
     /// <summary>A button's word, on its face and clear of its edges.</summary>
     public static Text ButtonWord(RectTransform button, string textCode, float fontSize, float xOffset = 0f, float reserved = 0f) =>

@@ -1,44 +1,30 @@
-using Burrik.Engine;
 using Burrik.Engine.Audio;
 using Burrik.Engine.Audio.Synth;
 
 namespace Burrik.Game;
 
 /// <summary>
-/// The clip of every sound effect, synthesized once from presets (no sound files ship with the game),
-/// and played as one-shots through the world's audio. Each effect gets its own preset and variation,
-/// so no two sound the same.
+/// The clip of every sound effect, synthesized once per process (no sound files ship with the game).
+/// The clips are immutable, so every world shares them.
 /// </summary>
-public sealed class SoundBank : ISoundEffectPlayer
+public static class SoundBank
 {
-    private readonly World _world;
-    private readonly AudioClip[] _clips = new AudioClip[(int)SoundEffects.Count];
+    private static readonly Lazy<AudioClip[]> _clips = new(RenderAll);
 
-    public SoundBank(World world)
+    /// <summary>One clip per effect, indexed by <see cref="SoundEffects"/>.</summary>
+    public static IReadOnlyList<AudioClip> Clips => _clips.Value;
+
+    public static AudioClip Clip(SoundEffects effect) => _clips.Value[(int)effect];
+
+    private static AudioClip[] RenderAll()
     {
-        _world = world;
-        for (int i = 0; i < _clips.Length; i++)
+        var clips = new AudioClip[(int)SoundEffects.Count];
+        for (int i = 0; i < clips.Length; i++)
         {
             var effect = (SoundEffects)i;
-            _clips[i] = SfxSynth.Render(Recipe(effect), effect.ToString());
+            clips[i] = SfxSynth.Render(Recipe(effect), effect.ToString());
         }
-    }
-
-    /// <summary>Registers a bank as the world's sound-effect player (done once per run).</summary>
-    public static SoundBank Install(World world)
-    {
-        var bank = new SoundBank(world);
-        world.SetService<ISoundEffectPlayer>(bank);
-        return bank;
-    }
-
-    public AudioClip Clip(SoundEffects effect) => _clips[(int)effect];
-
-    public void Play(SoundEffects effect, float volume)
-    {
-        int i = (int)effect;
-        if ((uint)i >= (uint)_clips.Length) return;
-        AudioSystem.For(_world).PlayOneShot(_clips[i], Math.Clamp(volume, 0f, 1f));
+        return clips;
     }
 
     /// <summary>Which preset and variation each effect uses.</summary>
