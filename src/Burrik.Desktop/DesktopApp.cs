@@ -27,17 +27,20 @@ public sealed partial class DesktopApp
     private readonly string _dataDir;
     private readonly Func<World, string?>? _sceneSetup;
     private readonly PointerMapper _pointer = new();
+    private readonly FileLogSink? _fileLog;
     private World _world = null!;
     private RaylibRenderer _renderer = null!;
     private SqliteSettingsStore? _settings;
+    private IAudioDevice? _audio;
     private bool _screenshotRequested;
     private volatile bool _closeRequested;
 
-    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup)
+    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup, FileLogSink? fileLog)
     {
         _options = options;
         _dataDir = dataDir;
         _sceneSetup = sceneSetup;
+        _fileLog = fileLog;
     }
 
     /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
@@ -65,7 +68,7 @@ public sealed partial class DesktopApp
                 Log.Warning($"No log file this run: {e.Message}");
             }
             Log.Info($"{Title} starting; data folder {dataDir}");
-            return new DesktopApp(options, dataDir, sceneSetup).RunWindow();
+            return new DesktopApp(options, dataDir, sceneSetup, file).RunWindow();
         }
         catch (Exception e)
         {
@@ -98,12 +101,17 @@ public sealed partial class DesktopApp
                 return 5;
             }
         }
+        // Without a display the window library crashes instead of failing: check first.
+        if (X11Display.WhyNoDisplay() is { } noDisplay)
+        {
+            Log.Error($"{Title} cannot open its window: {noDisplay}.");
+            return 3;
+        }
         UseScratchWorkingDirectory();
         // A terminal's Ctrl+C or a session's SIGTERM closes the game like its window's close button: saved first.
         using var terminate = ListenForClose(PosixSignal.SIGTERM);
         using var interrupt = ListenForClose(PosixSignal.SIGINT);
         if (!OpenWindow()) return 3;
-        IAudioDevice? audio = null;
         try
         {
             _world = new World(CreateSettingsStore());
@@ -113,17 +121,14 @@ public sealed partial class DesktopApp
             _renderer = new RaylibRenderer(FontDirectory());
             _world.SetService<ITextMeasurer>(_renderer.Fonts);
             _world.SetService<IScreenProjector>(new MainCameraProjector(_world));
-            audio = CreateAudioDevice(_world);
+            _audio = CreateAudioDevice(_world);
             LoadFirstScene();
             return Loop();
         }
         finally
         {
-            // Quit first: the game saves in its quit handling, and the store must still be open for it.
-            if (_world != null && !_world.HasQuit) _world.Quit();
-            CloseSettings();
-            if (!_options.IsAutomated) SaveWindow();
-            CloseAudio(_world, audio);
+            SaveOnExit();
+            CloseAudio(_world, _audio);
             _renderer?.Dispose();
             Raylib.CloseWindow();
             CleanScratch();

@@ -10,6 +10,8 @@ public sealed partial class DesktopApp
 
     private (int x, int y, int w, int h) _windowed;
     private bool _paused;
+    private bool _windowSaved;
+    private bool _displayFailed;
 
     private string WindowFile => Path.Combine(_dataDir, WindowSettings.FileName);
 
@@ -31,6 +33,7 @@ public sealed partial class DesktopApp
             Log.Error("The window could not be opened (is there a display?).");
             return false;
         }
+        X11Display.Watch(OnDisplayError, OnDisplayLost);
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game, not to closing the window
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
 
@@ -49,6 +52,46 @@ public sealed partial class DesktopApp
         if (s.Fullscreen) Raylib.ToggleBorderlessWindowed();
         Raylib.SetTargetFPS(_options.BenchFrames > 0 ? 0 : 60);
         return true;
+    }
+
+    /// <summary>Quit save, then the store closed, then the window placement; safe to call twice.</summary>
+    private void SaveOnExit()
+    {
+        // Quit first: the game saves in its quit handling, and the store must still be open for it.
+        if (_world != null && !_world.HasQuit) _world.Quit();
+        CloseSettings();
+        if (!_options.IsAutomated && !_windowSaved)
+        {
+            _windowSaved = true;
+            SaveWindow();
+        }
+    }
+
+    /// <summary>A protocol error (the window destroyed from outside, say) would have ended the process: close with a save instead.</summary>
+    private void OnDisplayError(string what)
+    {
+        if (!_displayFailed) Log.Warning($"The window failed: {what}; saving and closing.");
+        _displayFailed = true;
+        _closeRequested = true;
+    }
+
+    /// <summary>
+    /// The display is gone and Xlib ends the process once this returns, so everything the normal close
+    /// does without a display happens here, and the process exits itself.
+    /// </summary>
+    private void OnDisplayLost()
+    {
+        Log.Warning("The connection to the display was lost; saving and closing.");
+        SaveOnExit();
+        CloseAudio(_world, _audio);
+        CleanScratch();
+        Log.Info($"{Title} closed.");
+        if (_fileLog != null)
+        {
+            Log.RemoveSink(_fileLog);
+            _fileLog.Dispose();
+        }
+        Environment.Exit(0);
     }
 
     private static List<MonitorArea> Monitors()

@@ -65,4 +65,32 @@ public class WindowTests
         Assert.NotEqual(0, run.ExitCode);
         Assert.Contains(option, run.Output);
     }
+
+    [Theory]
+    [InlineData(null)]        // no DISPLAY at all
+    [InlineData(":65432")]    // a display no server holds
+    public void Without_a_usable_display_the_game_says_so_and_fails(string? display)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var data = Directory.CreateTempSubdirectory("burrik-no-display-");
+        try
+        {
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+            var run = GameLauncher.Run(GameLauncher.GameDll, new[] { "--data-dir", data.FullName }, env, Timeout);
+            _out.WriteLine(run.Output);
+            Assert.False(run.TimedOut);
+            Assert.Equal(3, run.ExitCode);
+            Assert.Single(run.Output.Split('\n'), l => l.Contains("cannot open its window") && l.Contains(display ?? "DISPLAY is not set"));
+        }
+        finally { data.Delete(recursive: true); }
+    }
+
+    [Fact]
+    public void The_simulation_needs_no_display()
+    {
+        var env = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+        var run = GameLauncher.Run(GameLauncher.GameDll, new[] { "--simulate", "1" }, env, Timeout);
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("speed:", run.Output);
+    }
 }
