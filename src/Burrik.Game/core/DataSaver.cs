@@ -1,4 +1,5 @@
 using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
 
 namespace Burrik.Game;
 
@@ -16,15 +17,30 @@ public sealed class DataSaver : Component
 
     protected override void OnDestroy() => SceneLoader.OnSceneChange -= HandleSceneChange;
 
-    /// <summary>Every subscriber writes, then the store is made durable.</summary>
+    /// <summary>Every subscriber writes, then the store is made durable (even when a subscriber failed).</summary>
     public static void SaveSettings()
     {
-        OnSaveSettings?.Invoke();
+        InvokeSaveRequest();
         World.CurrentOrNull?.Settings.Save();
     }
 
-    /// <summary>Subscribers write without a flush (used at the start of a scene change).</summary>
-    public static void InvokeSaveRequest() => OnSaveSettings?.Invoke();
+    /// <summary>
+    /// Subscribers write without a flush (used at the start of a scene change). Each runs on its own:
+    /// one that throws is logged and the others still write.
+    /// </summary>
+    public static void InvokeSaveRequest()
+    {
+        var subscribers = OnSaveSettings;
+        if (subscribers == null) return;
+        foreach (var d in subscribers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e)
+            {
+                Log.Error($"DataSaver: a save subscriber ({d.Method.DeclaringType?.Name}.{d.Method.Name}) failed: {e}");
+            }
+        }
+    }
 
     private void HandleSceneChange(string? current, string next) => InvokeSaveRequest();
 

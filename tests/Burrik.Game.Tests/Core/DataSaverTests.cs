@@ -2,6 +2,7 @@ using Burrik.Engine;
 using Burrik.Engine.Hosting;
 using Burrik.Engine.Settings;
 using Burrik.Game;
+using Burrik.Storage;
 
 namespace Burrik.Game.Tests.Core;
 
@@ -71,5 +72,37 @@ public class DataSaverTests : IDisposable
         loader.LoadScene("Nowhere");
         Assert.True(log.Contains("Nowhere"));
         Assert.Equal(0, _writes);
+    }
+
+    [Fact]
+    public void A_throwing_subscriber_is_logged_and_the_others_still_reach_the_next_start()
+    {
+        var dir = Directory.CreateTempSubdirectory("burrik-saver-");
+        try
+        {
+            string path = SqliteSettingsStore.DefaultPath(dir.FullName);
+            DataSaver.ClearSubscribersForTests();
+            using (var store = SqliteSettingsStore.Open(path))
+            {
+                var host = new HeadlessHost(store);
+                new GameObject("saver").AddComponent<DataSaver>();
+                DataSaver.OnSaveSettings += () => store.SetInt("before", 1);
+                DataSaver.OnSaveSettings += () => throw new InvalidOperationException("broken subscriber");
+                DataSaver.OnSaveSettings += () => store.SetString("after", "kept");
+
+                using var log = Burrik.Engine.Diagnostics.Log.Capture();
+                host.World.Quit();
+                Assert.True(log.Contains(Burrik.Engine.Diagnostics.LogLevel.Error, "broken subscriber"));
+                Assert.False(store.HasPendingChanges);
+            }
+
+            using var next = SqliteSettingsStore.Open(path);
+            Assert.Equal(1, next.GetInt("before"));
+            Assert.Equal("kept", next.GetString("after"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
     }
 }
