@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Burrik.Engine.Diagnostics;
 
 public enum LogLevel { Info, Warning, Error }
@@ -70,33 +68,5 @@ public sealed class ConsoleLogSink : ILogSink
         var line = $"[{level}] {message}";
         if (level == LogLevel.Info) Console.Out.WriteLine(line);
         else Console.Error.WriteLine(line);
-    }
-}
-
-/// <summary>Appends log lines with a time stamp to a file; writes happen on a background thread.</summary>
-public sealed class FileLogSink : ILogSink, IDisposable
-{
-    private readonly BlockingCollection<string> _queue = new();
-    private readonly Thread _writer;
-
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var stream = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
-        _writer = new Thread(() =>
-        {
-            foreach (var line in _queue.GetConsumingEnumerable()) stream.WriteLine(line);
-            stream.Dispose();
-        }) { IsBackground = true, Name = "log writer" };
-        _writer.Start();
-    }
-
-    public void Write(LogLevel level, string message) =>
-        _queue.Add($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
-
-    public void Dispose()
-    {
-        _queue.CompleteAdding();
-        _writer.Join(TimeSpan.FromSeconds(2));
     }
 }
