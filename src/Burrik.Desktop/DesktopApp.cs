@@ -27,7 +27,7 @@ public sealed partial class DesktopApp
     private readonly string _dataDir;
     private readonly Func<World, string?>? _sceneSetup;
     private readonly PointerMapper _pointer = new();
-    private readonly FileLogSink? _fileLog;
+    private readonly DataFolderSession? _session;
     private World _world = null!;
     private RaylibRenderer _renderer = null!;
     private SqliteSettingsStore? _settings;
@@ -35,12 +35,12 @@ public sealed partial class DesktopApp
     private bool _screenshotRequested;
     private volatile bool _closeRequested;
 
-    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup, FileLogSink? fileLog)
+    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup, DataFolderSession? session)
     {
         _options = options;
         _dataDir = dataDir;
         _sceneSetup = sceneSetup;
-        _fileLog = fileLog;
+        _session = session;
     }
 
     /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
@@ -48,27 +48,13 @@ public sealed partial class DesktopApp
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        FileLogSink? file = null;
+        DataFolderSession? session = null;
         try
         {
-            string dataDir;
-            try { dataDir = DataFolder.Resolve(options.DataDirectory); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-            {
-                Log.Error($"The data folder could not be used ({e.Message}).");
-                return 2;
-            }
-            try
-            {
-                file = new FileLogSink(Path.Combine(dataDir, "log.txt"));
-                Log.AddSink(file);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"No log file this run: {e.Message}");
-            }
-            Log.Info($"{Title} starting; data folder {dataDir}");
-            return new DesktopApp(options, dataDir, sceneSetup, file).RunWindow();
+            session = DataFolderSession.Open(options.DataDirectory, out int exitCode);
+            if (session == null) return exitCode;
+            Log.Info($"{Title} starting; data folder {session.DataDirectory}");
+            return new DesktopApp(options, session.DataDirectory, sceneSetup, session).RunWindow();
         }
         catch (Exception e)
         {
@@ -77,7 +63,7 @@ public sealed partial class DesktopApp
         }
         finally
         {
-            if (file != null) { Log.RemoveSink(file); file.Dispose(); }
+            session?.Dispose();
             Log.RemoveSink(console);
         }
     }

@@ -86,11 +86,7 @@ public sealed partial class DesktopApp
         CloseAudio(_world, _audio);
         CleanScratch();
         Log.Info($"{Title} closed.");
-        if (_fileLog != null)
-        {
-            Log.RemoveSink(_fileLog);
-            _fileLog.Dispose();
-        }
+        _session?.Dispose();   // the log's last lines reach the file
         Environment.Exit(0);
     }
 
