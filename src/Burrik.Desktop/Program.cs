@@ -8,7 +8,7 @@ var bench = new Option<int>("--bench-frames") { Description = "Run N frames, pri
 var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
-var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot on a throwaway store, print one row per day and the speed, then exit.", HelpName = "DAYS" };
+var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot, print one row per day and the speed, then exit. On a throwaway store, or with --data-dir on the progress saved there.", HelpName = "DAYS" };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
@@ -25,7 +25,7 @@ var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
     dataDir, screenshot, frames, bench, benchDepth, simulate, demo, terrainDemo, width, height, fullscreen,
 };
 
-root.SetAction(parse => parse.GetValue(simulate) > 0 ? Simulation.Run(parse.GetValue(simulate)) : DesktopApp.Run(new GameOptions
+root.SetAction(parse => parse.GetValue(simulate) > 0 ? Simulation.Run(parse.GetValue(simulate), FullPathOrNull(parse.GetValue(dataDir))) : DesktopApp.Run(new GameOptions
 {
     DataDirectory = FullPathOrNull(parse.GetValue(dataDir)),
     ScreenshotPath = FullPathOrNull(parse.GetValue(screenshot)),

@@ -24,9 +24,11 @@ public sealed class BalanceSimulator
     private DiggingBot _bot = null!;
     private int _nextGroup;
 
-    public BalanceSimulator(ISettingsStore? store = null)
+    /// <param name="content">Tables already read and checked; read on first use when none.</param>
+    public BalanceSimulator(ISettingsStore? store = null, GameContent? content = null)
     {
         _host = new HeadlessHost(store ?? new MemorySettingsStore());
+        if (content != null) _host.World.SetService(content);
     }
 
     public double SimulatedSeconds => _host.World.Time.Time;
@@ -43,6 +45,12 @@ public sealed class BalanceSimulator
         _bot = new DiggingBot(_manager);
         for (int d = 0; d < days; d++) report(PlayDay());
         return SimulatedSeconds / Math.Max(1e-6, wall.Elapsed.TotalSeconds);
+    }
+
+    /// <summary>Quits the game as closing the window does, so it saves what it saves on quit.</summary>
+    public void Quit()
+    {
+        if (!_host.World.HasQuit) _host.World.Quit();
     }
 
     private bool Until(Func<bool> condition) => _host.RunUntil(condition, MaxSecondsPerPhase, FrameTime);
