@@ -124,6 +124,20 @@ public sealed class CollectibleDefinitions
         foreach (var stats in _definitions) stats.SetLevelSource(levels);
     }
 
+    /// <summary>
+    /// The collectible-table rows these definitions and the energy boost read, with their cell kinds:
+    /// whole sell prices, decimal thresholds and refills (the start-up check).
+    /// </summary>
+    public IEnumerable<(string Row, TableCell Cell)> RequiredRows()
+    {
+        foreach (var stats in _definitions)
+        {
+            if (stats._sellPricesKey != BurrikCSVParser.NONE_KEY) yield return (stats._sellPricesKey, TableCell.WholeNumber);
+            if (stats._spawnThresholdsKey != BurrikCSVParser.NONE_KEY) yield return (stats._spawnThresholdsKey, TableCell.Number);
+        }
+        yield return (EnergyBoostCollectible.ENERGY_TO_RECOVER_ROW, TableCell.Number);
+    }
+
     /// <summary>The definitions with their tables read from the game content.</summary>
     public static CollectibleDefinitions CreateFilled(BurrikCSVParser parser)
     {

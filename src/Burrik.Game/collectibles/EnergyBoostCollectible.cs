@@ -9,7 +9,9 @@ namespace Burrik.Game;
 /// </summary>
 public class EnergyBoostCollectible : BaseCollectible
 {
-    public string _energyToRecoverKey = "accumPercEnergyToRecover";
+    public const string ENERGY_TO_RECOVER_ROW = "accumPercEnergyToRecover";
+
+    public string _energyToRecoverKey = ENERGY_TO_RECOVER_ROW;
 
     /// <summary>Energy given back at each level of the power-up group, from the collectibles table.</summary>
     public float[] _energyToRecover = Array.Empty<float>();

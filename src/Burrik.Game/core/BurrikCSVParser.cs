@@ -13,9 +13,10 @@ public sealed class BurrikCSVParser
 {
     public const string TYPE_HEADER = "Type";
     public const string NONE_KEY = "NONE";
-    public const int DEFAULT_PLAYER_TIER_COUNT = 3;
-    public const int DEFAULT_PLAYER_LEVEL_COUNT = 5;
-    public const int DEFAULT_COLLECTIBLES_LEVEL_COUNT = 6;
+    // The users' defaults: the arrays are shaped as the components that read them.
+    public const int DEFAULT_PLAYER_TIER_COUNT = PlayerUpgradesProgress.DEFAULT_TIER_COUNT;
+    public const int DEFAULT_PLAYER_LEVEL_COUNT = PlayerUpgradesProgress.DEFAULT_LEVEL_COUNT;
+    public const int DEFAULT_COLLECTIBLES_LEVEL_COUNT = CollectiblesManager.DEFAULT_LEVEL_COUNT;
 
     private readonly string _playerProgressCSVName = "PlayerProgress";
     private readonly string _collectiblesProgressCSVName = "CollectibleProgress";
@@ -56,6 +57,13 @@ public sealed class BurrikCSVParser
         string? Load(string name) => name == "PlayerProgress" ? playerProgress : name == "CollectibleProgress" ? collectibleProgress : null;
         return new BurrikCSVParser(playerTierCount, playerLevelCount, collectiblesLevelCount, Load);
     }
+
+    /// <summary>A parser over two table texts held in memory, shaped as given.</summary>
+    public static BurrikCSVParser FromText(string? playerProgress, string? collectibleProgress, TableShape shape) =>
+        FromText(playerProgress, collectibleProgress, shape.PlayerTierCount, shape.PlayerLevelCount, shape.CollectiblesLevelCount);
+
+    /// <summary>The shape this parser reads the tables with.</summary>
+    public TableShape Shape => new(_playerTierCount, _playerLevelCount, _collectiblesLevelCount);
 
     private static int Positive(int value, int fallback, string what)
     {
@@ -235,7 +243,7 @@ public sealed class BurrikCSVParser
         return default!;
     }
 
-    private static bool TryParsePrice(string? text, out BurrikMoney? price)
+    internal static bool TryParsePrice(string? text, out BurrikMoney? price)
     {
         price = null;
         if (string.IsNullOrEmpty(text)) return false;

@@ -11,8 +11,10 @@ public sealed partial class CollectiblesManager : Component
 {
     public const string PP_collectible_level____ = SaveKeys.PP_collectible_level____;
 
+    public const int DEFAULT_LEVEL_COUNT = 6;
+
     /// <summary>Levels per group (scene value); group levels run from 0 to this count − 1.</summary>
-    public int _collectiblesLevelCount = 6;
+    public int _collectiblesLevelCount = DEFAULT_LEVEL_COUNT;
 
     private readonly int[] _collectibleGroupLevels = new int[(int)CollectibleGroupType.Count];
 

@@ -64,7 +64,7 @@ public sealed class PlayerLevelProgress : Component
     public bool IsMaxLevel()
     {
         var collectibles = Singleton<CollectiblesManager>.Instance;
-        int count = collectibles?.CollectiblesLevelCount ?? 6;
+        int count = collectibles?.CollectiblesLevelCount ?? CollectiblesManager.DEFAULT_LEVEL_COUNT;
         return _currentLevel + 2 >= 3 * count;
     }
 

@@ -11,29 +11,47 @@ public sealed partial class PlayerUpgradesProgress : Component
 {
     public const string HABILITY_LEVEL_KEY = SaveKeys.HABILITY_LEVEL_KEY;
 
-    public int _playerTierCount = 3;
-    public int _playerLevelCount = 5;
+    public const int DEFAULT_TIER_COUNT = 3;
+    public const int DEFAULT_LEVEL_COUNT = 5;
 
-    public string _drillPricesKey = "drillPrice", _drillPricesKeyWeb = "drillPriceWeb";
+    // The rows this edition reads (the web rows are carried, not used).
+    public const string DRILL_PRICE_ROW = "drillPrice", DRILL_EFFICIENCIES_ROW = "drillEfficiencies",
+        DRILL_RADIUS_ROW = "drillRadius", DRILL_ENERGY_COST_ROW = "drillEnergyCost", ENERGY_PRICE_ROW = "energyPrice",
+        ENERGY_VALUE_ROW = "energyValue", RADAR_PRICE_ROW = "radarPrice", RADAR_RADIUS_ROW = "radarRadius",
+        RADAR_ENERGY_COST_ROW = "radarEnergyCost";
+
+    /// <summary>The player-table rows the default configuration needs, with their cell kinds (the start-up check).</summary>
+    public static readonly IReadOnlyList<(string Row, TableCell Cell)> RequiredRows = new[]
+    {
+        (DRILL_PRICE_ROW, TableCell.Price), (DRILL_EFFICIENCIES_ROW, TableCell.DrillEfficiencies),
+        (DRILL_RADIUS_ROW, TableCell.Number), (DRILL_ENERGY_COST_ROW, TableCell.Number),
+        (ENERGY_PRICE_ROW, TableCell.Price), (ENERGY_VALUE_ROW, TableCell.Number),
+        (RADAR_PRICE_ROW, TableCell.Price), (RADAR_RADIUS_ROW, TableCell.Number), (RADAR_ENERGY_COST_ROW, TableCell.Number),
+    };
+
+    public int _playerTierCount = DEFAULT_TIER_COUNT;
+    public int _playerLevelCount = DEFAULT_LEVEL_COUNT;
+
+    public string _drillPricesKey = DRILL_PRICE_ROW, _drillPricesKeyWeb = "drillPriceWeb";
     public PlayerUpgradeValues<BurrikMoney>[] _drillUpgradePrices = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
     public PlayerUpgradeValues<BurrikMoney>[] _drillUpgradePricesWeb = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
-    public string _drillEfficienciesKey = "drillEfficiencies", _drillRadiusKey = "drillRadius", _drillEnergyCostKey = "drillEnergyCost";
+    public string _drillEfficienciesKey = DRILL_EFFICIENCIES_ROW, _drillRadiusKey = DRILL_RADIUS_ROW, _drillEnergyCostKey = DRILL_ENERGY_COST_ROW;
     public PlayerUpgradeValues<DrillEfficiencies>[] _drillEfficienciesValues = Array.Empty<PlayerUpgradeValues<DrillEfficiencies>>();
     public PlayerUpgradeValues<float>[] _drillRadiusValues = Array.Empty<PlayerUpgradeValues<float>>();
     public PlayerUpgradeValues<float>[] _drillEnergyCostValues = Array.Empty<PlayerUpgradeValues<float>>();
     public List<Action?> _onDrillTierUpgrade = new();
 
-    public string _energyPricesKey = "energyPrice", _energyPricesKeyWeb = "energyPriceWeb";
+    public string _energyPricesKey = ENERGY_PRICE_ROW, _energyPricesKeyWeb = "energyPriceWeb";
     public PlayerUpgradeValues<BurrikMoney>[] _energyUpgradePrices = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
     public PlayerUpgradeValues<BurrikMoney>[] _energyUpgradePricesWeb = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
-    public string _energyValueKey = "energyValue";
+    public string _energyValueKey = ENERGY_VALUE_ROW;
     public PlayerUpgradeValues<float>[] _energyValues = Array.Empty<PlayerUpgradeValues<float>>();
     public List<Action?> _onEnergyTierUpgrade = new();
 
-    public string _radarPricesKey = "radarPrice", _radarPricesKeyWeb = "radarPriceWeb";
+    public string _radarPricesKey = RADAR_PRICE_ROW, _radarPricesKeyWeb = "radarPriceWeb";
     public PlayerUpgradeValues<BurrikMoney>[] _radarUpgradePrices = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
     public PlayerUpgradeValues<BurrikMoney>[] _radarUpgradePricesWeb = Array.Empty<PlayerUpgradeValues<BurrikMoney>>();
-    public string _radarRadiusKey = "radarRadius", _radarEnergyCostKey = "radarEnergyCost";
+    public string _radarRadiusKey = RADAR_RADIUS_ROW, _radarEnergyCostKey = RADAR_ENERGY_COST_ROW;
     public PlayerUpgradeValues<float>[] _radarRadiusValues = Array.Empty<PlayerUpgradeValues<float>>();
     public PlayerUpgradeValues<float>[] _radarEnergyCostValues = Array.Empty<PlayerUpgradeValues<float>>();
     public List<Action?> _onRadarTierUpgrade = new();

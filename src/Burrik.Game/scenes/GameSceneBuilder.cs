@@ -39,8 +39,8 @@ public static class GameSceneBuilder
     {
         var world = World.Current;
         GameLayers.Define();
+        // Before anything is built: damaged tables stop the start here, with nothing read or saved.
         var content = GameContent.For(world);
-        world.SetService(content.Parser);
 
         var systems = new GameObject("Systems");
         var eventSystem = systems.AddComponent<EventSystem>();
@@ -50,6 +50,9 @@ public static class GameSceneBuilder
         var level = systems.AddComponent<PlayerLevelProgress>();
         level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();
         var upgrades = systems.AddComponent<PlayerUpgradesProgress>();
+        // The arrays take the shape of the components that use them (read again only if it differs).
+        content = GameContent.For(world, TableShape.Of(upgrades, collectibles));
+        world.SetService(content.Parser);
         upgrades.LoadTables(content.Parser);
         var tiers = systems.AddComponent<BurrikAnalyticsTiersCheck>();
         var tutorials = systems.AddComponent<TutorialManager>();
