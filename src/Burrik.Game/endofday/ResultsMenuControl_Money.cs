@@ -19,6 +19,7 @@ public sealed partial class ResultsMenuControl
         if (World.GetService<IAdLayer>()?.IsRewardedAdLoaded() ?? false)
         {
             _canDuplicate = true;
+            ShowClaimTimer(true);
             return;
         }
         _canDuplicate = false;
@@ -30,6 +31,14 @@ public sealed partial class ResultsMenuControl
     {
         _claimButtonSwap?.SwapToClaimSkippingTimer();
         _claimButtonTimerBar?.UpdateProgressBar(_timeToContinue, true);
+        ShowClaimTimer(false);
+    }
+
+    // The countdown bar has no label: it only makes sense beside the offer it counts down.
+    private void ShowClaimTimer(bool shown)
+    {
+        var bar = _claimButtonTimerBar;
+        if (bar != null && !bar.IsDestroyed) bar.gameObject.SetActive(shown);
     }
 
     /// <summary>Bound to the opening of the money panel: the offer counts down when it stands.</summary>
@@ -55,6 +64,7 @@ public sealed partial class ResultsMenuControl
             _claimButtonTimerBar?.UpdateProgressBar(timer, false);
             yield return Wait.NextFrame;
         }
+        if (timer <= 0f) ShowClaimTimer(false);
     }
 
     /// <summary>Called by the plain claim and after a doubled claim.</summary>
