@@ -18,7 +18,8 @@ public sealed partial class DesktopApp
     /// <summary>Opens the window where the player left it (validated), or 540 x 960 centred. False when no window can be made.</summary>
     private bool OpenWindow()
     {
-        var s = _options.IsAutomated ? WindowSettings.Defaults : WindowSettings.Load(WindowFile);
+        var saved = _options.IsAutomated ? WindowSettings.Defaults : WindowSettings.Load(WindowFile);
+        var s = saved;
         if (_options.Width.HasValue || _options.Height.HasValue)
             s = s with { Width = _options.Width ?? s.Width, Height = _options.Height ?? s.Height };
         if (_options.Fullscreen) s = s with { Fullscreen = true };
@@ -27,7 +28,9 @@ public sealed partial class DesktopApp
         if (_options.BenchFrames <= 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Math.Max(WindowSettings.MinWidth, s.Width), Math.Max(WindowSettings.MinHeight, s.Height), Title);
+        // Created hidden at the default size: a saved size the window system refuses would abort it here,
+        // and the monitors to check it against are only known once the window library is up.
+        Raylib.InitWindow(WindowSettings.DefaultWidth, WindowSettings.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display?).");
@@ -37,8 +40,15 @@ public sealed partial class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);   // Escape belongs to the game, not to closing the window
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
 
-        var monitors = Monitors();
+        var monitors = WindowPlacement.WithinWorkArea(Monitors(), X11Display.WorkArea());
+        bool onlyTheFile = !_options.IsAutomated && s == saved;
         s = WindowPlacement.Validate(s, monitors);
+        // Corrected at once, so a run that never reaches its quit save does not start from the bad values again.
+        if (onlyTheFile && s != saved && File.Exists(WindowFile))
+        {
+            s.Save(WindowFile);
+            Log.Info($"{WindowFile} rewritten with the corrected placement.");
+        }
         Raylib.SetWindowSize(s.Width, s.Height);
         if (s.X.HasValue && s.Y.HasValue) Raylib.SetWindowPosition(s.X.Value, s.Y.Value);
         else

@@ -40,6 +40,21 @@ public static class WindowPlacement
         return s with { X = x, Y = y, Width = w, Height = h };
     }
 
+    /// <summary>Each monitor cut down to the part of it inside the work area (panels and docks left out).</summary>
+    public static List<MonitorArea> WithinWorkArea(IReadOnlyList<MonitorArea> monitors, MonitorArea? workArea)
+    {
+        var list = new List<MonitorArea>(monitors.Count);
+        foreach (var m in monitors)
+        {
+            if (workArea is not { } w) { list.Add(m); continue; }
+            int left = Math.Max(m.X, w.X), top = Math.Max(m.Y, w.Y);
+            int right = Math.Min(m.X + m.Width, w.X + w.Width), bottom = Math.Min(m.Y + m.Height, w.Y + w.Height);
+            // A monitor the work area misses is kept whole: the published area is the stale one then.
+            list.Add(right > left && bottom > top ? new MonitorArea(left, top, right - left, bottom - top) : m);
+        }
+        return list;
+    }
+
     /// <summary>540 x 960, or the largest 9:16 size that fits 90 % of the monitor's height.</summary>
     public static (int width, int height) DefaultSizeFor(MonitorArea monitor)
     {

@@ -41,6 +41,47 @@ internal static class X11Display
         }
     }
 
+    /// <summary>The desktop without its panels, as the window manager publishes it; null where none is published.</summary>
+    public static MonitorArea? WorkArea()
+    {
+        if (!Applies) return null;
+        try
+        {
+            var display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return null;
+            try
+            {
+                var root = XDefaultRootWindow(display);
+                var areas = Cardinals(display, root, "_NET_WORKAREA");
+                if (areas == null || areas.Length < 4) return null;
+                int desktop = Cardinals(display, root, "_NET_CURRENT_DESKTOP") is { Length: > 0 } current ? (int)current[0] : 0;
+                if (desktop < 0 || desktop * 4 + 4 > areas.Length) desktop = 0;
+                var area = new MonitorArea((int)areas[desktop * 4], (int)areas[desktop * 4 + 1], (int)areas[desktop * 4 + 2], (int)areas[desktop * 4 + 3]);
+                return area.Width > 0 && area.Height > 0 ? area : null;
+            }
+            finally { XCloseDisplay(display); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
+    }
+
+    /// <summary>A root window property of 32-bit cardinals (Xlib hands them over as C longs).</summary>
+    private static long[]? Cardinals(IntPtr display, nint window, string name)
+    {
+        nint atom = XInternAtom(display, name, true);
+        if (atom == 0) return null;
+        const nint cardinal = 6;
+        if (XGetWindowProperty(display, window, atom, 0, 1024, false, cardinal, out _, out int format, out nint count, out _, out IntPtr data) != 0 || data == IntPtr.Zero)
+            return null;
+        try
+        {
+            if (format != 32) return null;
+            var values = new long[(int)count];
+            for (int i = 0; i < values.Length; i++) values[i] = Marshal.ReadIntPtr(data, i * IntPtr.Size);
+            return values;
+        }
+        finally { XFree(data); }
+    }
+
     /// <summary>
     /// Xlib ends the process on any protocol error (such as the window destroyed from outside) and on a lost
     /// connection. <paramref name="onError"/> gets a protocol error's description and lets the game go on;
@@ -85,5 +126,11 @@ internal static class X11Display
     [DllImport(LibX11)] private static extern int XCloseDisplay(IntPtr display);
     [DllImport(LibX11)] private static extern IntPtr XSetErrorHandler(ErrorHandler handler);
     [DllImport(LibX11)] private static extern IntPtr XSetIOErrorHandler(IOErrorHandler handler);
+    [DllImport(LibX11)] private static extern nint XDefaultRootWindow(IntPtr display);
+    [DllImport(LibX11)] private static extern nint XInternAtom(IntPtr display, string name, bool onlyIfExists);
+    [DllImport(LibX11)] private static extern int XFree(IntPtr data);
+    [DllImport(LibX11)]
+    private static extern int XGetWindowProperty(IntPtr display, nint window, nint property, nint offset, nint length, bool delete, nint type,
+        out nint actualType, out int actualFormat, out nint count, out nint bytesAfter, out IntPtr data);
     [DllImport(LibX11)] private static extern int XGetErrorText(IntPtr display, int code, byte[] buffer, int length);
 }

@@ -28,6 +28,16 @@ public class WindowPlacementTests
         Assert.Equal(3000, WindowPlacement.Validate(s, TwoScreens).X);
     }
 
+    [Fact]
+    public void Monitors_are_cut_to_the_work_area_and_kept_whole_where_it_misses_them()
+    {
+        var panelOnTop = new MonitorArea(0, 40, 4480, 1400);
+        Assert.Equal(new[] { new MonitorArea(0, 40, 1920, 1040), new MonitorArea(1920, 40, 2560, 1400) }, WindowPlacement.WithinWorkArea(TwoScreens, panelOnTop));
+        // An area published for the first screen only leaves the second one whole.
+        Assert.Equal(TwoScreens, WindowPlacement.WithinWorkArea(TwoScreens, new MonitorArea(0, 0, 1920, 1080)));
+        Assert.Equal(TwoScreens, WindowPlacement.WithinWorkArea(TwoScreens, null));
+    }
+
     [Theory]
     [InlineData(100, 100)]        // below the minimum
     [InlineData(540, 99999)]      // absurd

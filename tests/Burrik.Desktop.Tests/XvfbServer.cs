@@ -31,7 +31,8 @@ internal sealed class XvfbServer : IDisposable
             RedirectStandardError = true,
         };
         // -displayfd: the server chooses a free display and writes its number there once it accepts clients.
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        // -noreset: what a test puts on the root window stays there while no client is connected.
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", screen, "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
         var p = Process.Start(psi)!;
         var errors = new List<string>();
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.Add(e.Data); };
