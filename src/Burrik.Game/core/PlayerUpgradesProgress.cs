@@ -162,7 +162,14 @@ public sealed partial class PlayerUpgradesProgress : Component
         }
         bool tierPurchase = HasToUpgradeTier(p.y);
         var next = GetNextLevel(p, tierPurchase);
-        var price = GetNextPrice((int)type, next) ?? new BurrikMoney(0, CurrencyType.GOLD);
+        var price = GetNextPrice((int)type, next);
+        if (price == null)
+        {
+            // A missing or unreadable cell must not make the step free.
+            Log.Error($"Upgrades: no price for {type} at {next}; that step cannot be bought.");
+            _nextUpgrades[type] = new NextPlayerUpgrade(next, new BurrikMoney(0, CurrencyType.GOLD), false, hasPrice: false);
+            return;
+        }
         _nextUpgrades[type] = new NextPlayerUpgrade(next, price, false);
     }
 
@@ -204,7 +211,7 @@ public sealed partial class PlayerUpgradesProgress : Component
         if (IsMaxLevel(p)) { Sounds.Play(SoundEffects.noMoney); return; }
         var n = _nextUpgrades[type];
         var manager = Singleton<BurrikManager>.Instance;
-        if (manager == null || !manager.HasEnoughMoney(n.NextPrice.Amount, n.NextPrice.CurrencyType))
+        if (manager == null || !n.HasPrice || !manager.HasEnoughMoney(n.NextPrice.Amount, n.NextPrice.CurrencyType))
         {
             Sounds.Play(SoundEffects.noMoney);
             return;
@@ -264,13 +271,14 @@ public sealed partial class PlayerUpgradesProgress : Component
 
     public bool AreAllUpgradesMax() => _nextUpgrades.Values.All(n => n.Max);
 
-    public int GetRedstoneUpgradesCount() => _nextUpgrades.Values.Count(n => n.NextPrice.CurrencyType == CurrencyType.REDSTONE);
+    // A step without a price is not for sale, so it counts as neither.
+    public int GetRedstoneUpgradesCount() => _nextUpgrades.Values.Count(n => n.HasPrice && n.NextPrice.CurrencyType == CurrencyType.REDSTONE);
 
     public int GetMaxGoldUpgradePrice()
     {
         int max = 0;
         foreach (var n in _nextUpgrades.Values)
-            if (n.NextPrice.CurrencyType == CurrencyType.GOLD && n.NextPrice.Amount > max) max = n.NextPrice.Amount;
+            if (n.HasPrice && n.NextPrice.CurrencyType == CurrencyType.GOLD && n.NextPrice.Amount > max) max = n.NextPrice.Amount;
         return max;
     }
 }

@@ -133,7 +133,7 @@ public sealed class PlayerUpgradeButton : Component
 
     public bool IsPurchaseAvailable()
     {
-        if (!EnsureRead() || _nextUpgrade!.Max) return false;
+        if (!EnsureRead() || !_nextUpgrade!.IsForSale) return false;
         var manager = Singleton<BurrikManager>.Instance;
         return manager != null && manager.HasEnoughMoney(_nextUpgrade.NextPrice.Amount, _nextUpgrade.NextPrice.CurrencyType);
     }

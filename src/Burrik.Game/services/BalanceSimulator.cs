@@ -122,7 +122,7 @@ public sealed class BalanceSimulator
             foreach (var t in new[] { UpgradeType.Drill, UpgradeType.Energy, UpgradeType.Radar })
             {
                 var next = upgrades.GetNextUpgrade(t);
-                if (next.Max || !_manager.HasEnoughMoney(next.NextPrice.Amount, next.NextPrice.CurrencyType)) continue;
+                if (!next.IsForSale || !_manager.HasEnoughMoney(next.NextPrice.Amount, next.NextPrice.CurrencyType)) continue;
                 if (next.NextPrice.Amount < cheapest) { cheapest = next.NextPrice.Amount; pick = t; }
             }
             if (pick == null) return;

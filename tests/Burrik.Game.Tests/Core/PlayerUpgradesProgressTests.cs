@@ -101,4 +101,49 @@ public class PlayerUpgradesProgressTests
         Assert.True(f.Upgrades.RadarRadius > 0);
         Assert.True(f.Upgrades.DrillEnergyCost > 0);
     }
+
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("unreadable")]
+    [InlineData("cut short")]
+    public void A_step_whose_price_is_absent_or_unreadable_is_refused_never_free(string damage)
+    {
+        var lines = File.ReadAllLines(Path.Combine(Tables.ShippedContent.Directory, "PlayerProgress.csv"));
+        string Damaged(string line)
+        {
+            var cells = line.Split(',');
+            bool energy = cells[0] == "energyPrice";
+            return damage switch
+            {
+                "empty" when energy => line.Replace(cells[2] + ",", ","),
+                "unreadable" when energy => line.Replace(cells[2] + ",", "lots,"),
+                "cut short" when energy => string.Join(",", cells.Take(2)),
+                _ => line,
+            };
+        }
+        var parser = BurrikCSVParser.FromText(string.Join("\n", lines.Select(Damaged)), null);
+        var f = new HubFixture(initialGold: 1_000_000, initialRedstone: 1_000);
+        using var log = Burrik.Engine.Diagnostics.Log.Capture();
+        f.Upgrades.LoadTables(parser);
+        f.Upgrades.InitializeNextUpgrades();
+
+        var next = f.Upgrades.GetNextUpgrade(UpgradeType.Energy);
+        Assert.Equal(new Vector2Int(0, 1), next.NextLevel);
+        Assert.False(next.HasPrice);
+        Assert.False(next.IsForSale);
+        Assert.Single(log.Lines, l => l.message.Contains("no price for Energy at " + new Vector2Int(0, 1)));
+
+        long gold = f.Manager.TotalCoins;
+        f.Upgrades.UpgradePlayerHability((int)UpgradeType.Energy);
+        Assert.Equal(new Vector2Int(0, 0), f.Upgrades.Levels[UpgradeType.Energy]);
+        Assert.Equal(gold, f.Manager.TotalCoins);
+        Assert.False(f.Store.HasKey(PlayerUpgradesProgress.GetSettingsKeyWithType(UpgradeType.Energy)));
+        Assert.Equal(0, f.Achievements.UpgradesCount);
+
+        // The priced abilities still sell, and the unpriced step is no part of the store's summaries.
+        f.Upgrades.UpgradePlayerHability((int)UpgradeType.Drill);
+        Assert.Equal(new Vector2Int(0, 1), f.Upgrades.Levels[UpgradeType.Drill]);
+        int dearest = Math.Max(f.Upgrades.GetNextUpgrade(UpgradeType.Drill).NextPrice.Amount, f.Upgrades.GetNextUpgrade(UpgradeType.Radar).NextPrice.Amount);
+        Assert.Equal(dearest, f.Upgrades.GetMaxGoldUpgradePrice());
+    }
 }
