@@ -132,6 +132,7 @@ public sealed partial class DesktopApp
         double lastTime = 0;
         int frame = 0;
         long allocatedAtStart = 0;
+        TimeSpan cpuAtStart = default;
         var digging = _options.DigsForBench ? StartDigBench(_options.BenchDepth) : null;
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
@@ -161,14 +162,21 @@ public sealed partial class DesktopApp
             _screenshotRequested = false;
             bool captured = _renderer.RenderFrame(_world, layout, capture);
 
-            if (benchFrames > 0 && frame == warmUp) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            if (benchFrames > 0 && frame == warmUp)
+            {
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+            }
             if (benchFrames > 0 && frame > warmUp)
             {
                 stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 if (stats.Count >= benchFrames)
                 {
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
-                    Console.Out.WriteLine($"bench {layout.Width}x{layout.Height} after {warmUp} warm-up frames: {stats.Summary()}, {allocated} bytes allocated");
+                    // Every thread of the process (the rasterizer's too): steadier than wall time on a busy machine.
+                    double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / stats.Count;
+                    Console.Out.WriteLine(FormattableString.Invariant(
+                        $"bench {layout.Width}x{layout.Height} after {warmUp} warm-up frames: {stats.Summary()}, {allocated} bytes allocated, cpu {cpu:0.00} ms/frame"));
                     return 0;
                 }
             }

@@ -4,7 +4,7 @@ using Burrik.Desktop;
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: the per-user data folder).", HelpName = "DIR" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, write a PNG of the game view to FILE and exit.", HelpName = "FILE" };
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
-var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit.", HelpName = "N" };
+var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit. Alone (no --width, --height, --bench-depth or --screenshot) it runs the four reference cases (540x960 and 1080x1920, surface and depth 1000) and prints them as one table.", HelpName = "N" };
 var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
@@ -25,19 +25,26 @@ var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
     dataDir, screenshot, frames, bench, benchDepth, simulate, demo, terrainDemo, width, height, fullscreen,
 };
 
-root.SetAction(parse => parse.GetValue(simulate) > 0 ? Simulation.Run(parse.GetValue(simulate), FullPathOrNull(parse.GetValue(dataDir))) : DesktopApp.Run(new GameOptions
+root.SetAction(parse =>
 {
-    DataDirectory = FullPathOrNull(parse.GetValue(dataDir)),
-    ScreenshotPath = FullPathOrNull(parse.GetValue(screenshot)),
-    Frames = parse.GetValue(frames),
-    BenchFrames = parse.GetValue(bench),
-    BenchDepth = parse.GetValue(benchDepth),
-    Demo = parse.GetValue(demo),
-    StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name : null,
-    Width = parse.GetValue(width),
-    Height = parse.GetValue(height),
-    Fullscreen = parse.GetValue(fullscreen),
-}, GameScenes.SceneSetup));
+    if (parse.GetValue(simulate) > 0) return Simulation.Run(parse.GetValue(simulate), FullPathOrNull(parse.GetValue(dataDir)));
+    if (parse.GetValue(bench) > 0 && parse.GetValue(width) == null && parse.GetValue(height) == null && parse.GetValue(benchDepth) == 0
+        && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo))
+        return BenchTable.Run(parse.GetValue(bench), Console.Out);
+    return DesktopApp.Run(new GameOptions
+    {
+        DataDirectory = FullPathOrNull(parse.GetValue(dataDir)),
+        ScreenshotPath = FullPathOrNull(parse.GetValue(screenshot)),
+        Frames = parse.GetValue(frames),
+        BenchFrames = parse.GetValue(bench),
+        BenchDepth = parse.GetValue(benchDepth),
+        Demo = parse.GetValue(demo),
+        StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name : null,
+        Width = parse.GetValue(width),
+        Height = parse.GetValue(height),
+        Fullscreen = parse.GetValue(fullscreen),
+    }, GameScenes.SceneSetup);
+});
 
 return root.Parse(args).Invoke();
 
