@@ -24,7 +24,7 @@ public sealed partial class DesktopApp
             s = s with { Width = _options.Width ?? s.Width, Height = _options.Height ?? s.Height };
         if (_options.Fullscreen) s = s with { Fullscreen = true };
 
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HiddenWindow;
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow;
         if (_options.BenchFrames <= 0) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -107,17 +107,4 @@ internal static class MeshSubmitter
     }
 
     private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
-
-    /// <summary>An opaque or translucent rectangle in target pixels (y down), untextured.</summary>
-    public static void FillRect(float x, float y, float w, float h, EngineColor c)
-    {
-        Rlgl.CheckRenderBatchLimit(4);
-        Begin(DrawMode.Quads, Rlgl.GetTextureIdDefault());
-        Vertex(new Vector2(x, y), Vector2.Zero, c);
-        Vertex(new Vector2(x, y + h), Vector2.Zero, c);
-        Vertex(new Vector2(x + w, y + h), Vector2.Zero, c);
-        Vertex(new Vector2(x + w, y), Vector2.Zero, c);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
 }

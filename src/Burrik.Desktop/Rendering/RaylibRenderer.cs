@@ -44,11 +44,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         bool masks = camera != null && DrawMasks(rw, camera, layout, view);
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(RColor.Black);
+        ClearWindow(layout, camera?.backgroundColor ?? Burrik.Engine.Color.Black);
         BeginGameView(layout);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        MeshSubmitter.FillRect(0, 0, layout.Width, layout.Height, camera?.backgroundColor ?? Burrik.Engine.Color.Black);
         if (camera != null) DrawWorld(rw, camera, view, masks);
         DrawUserInterface(world, layout);
         Raylib.EndBlendMode();
@@ -59,6 +58,25 @@ internal sealed partial class RaylibRenderer : IDisposable
         _textures.EndFrame();
         return captured;
     }
+
+    /// <summary>
+    /// Black bars and the camera's background by clears alone: a clear costs next to nothing on a
+    /// software rasterizer, where a view-sized quad is a whole layer of blended fill.
+    /// </summary>
+    private static void ClearWindow(GameViewLayout l, Burrik.Engine.Color background)
+    {
+        float a = Math.Clamp(background.a, 0f, 1f);   // drawn over black, as premultiplied colours are
+        var bg = new RColor(ToByte(background.r * a), ToByte(background.g * a), ToByte(background.b * a), (byte)255);
+        bool bars = l.X > 0 || l.BottomFromWindowBottom > 0 || l.Width < l.WindowWidth || l.Height < l.WindowHeight;
+        if (!bars) { Raylib.ClearBackground(bg); return; }
+        Raylib.ClearBackground(RColor.Black);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(l.X, l.BottomFromWindowBottom, l.Width, l.Height);
+        Raylib.ClearBackground(bg);
+        Rlgl.DisableScissorTest();
+    }
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     /// <summary>Game-view pixels (y up) to the drawing target (y down).</summary>
     public static Matrix3x2 FlipY(float height) => new(1, 0, 0, -1, 0, height);
