@@ -11,8 +11,8 @@ internal sealed class Lifecycle
 {
     private readonly World _world;
     private readonly List<Component?> _all = new(1024);
-    private readonly List<Component?> _updaters = new(256);
-    private readonly List<Component?> _lateUpdaters = new(64);
+    private readonly UpdateList _updaters = new(late: false);
+    private readonly UpdateList _lateUpdaters = new(late: true);
     private readonly List<Component> _startQueue = new(64);
     private readonly List<Component> _startWork = new(64);
     private readonly List<GameObject> _destroyObjects = new();
@@ -20,7 +20,7 @@ internal sealed class Lifecycle
     private readonly List<(GameObject obj, float at)> _destroyLater = new();
     private readonly List<Component> _batch = new();
     private int _batchDepth;
-    private int _holesAll, _holesUpdate, _holesLate;
+    private int _holesAll;
 
     public Lifecycle(World world) => _world = world;
 
@@ -28,16 +28,29 @@ internal sealed class Lifecycle
     {
         c.registryIndex = _all.Count;
         _all.Add(c);
+    }
+
+    /// <summary>Slots the next Update walk visits: what is live, not what was ever made.</summary>
+    internal int UpdateSlots => _updaters.SlotCount;
+
+    /// <summary>Puts a started, enabled component on the update lists its type needs.</summary>
+    private void BecameLive(Component c)
+    {
         var (update, late) = Component.OverridesOf(c.GetType());
-        if (update) { c.updateIndex = _updaters.Count; _updaters.Add(c); }
-        if (late) { c.lateUpdateIndex = _lateUpdaters.Count; _lateUpdaters.Add(c); }
+        if (update) _updaters.Join(c);
+        if (late) _lateUpdaters.Join(c);
+    }
+
+    private void NoLongerLive(Component c)
+    {
+        _updaters.Leave(c);
+        _lateUpdaters.Leave(c);
     }
 
     private void Unregister(Component c)
     {
+        NoLongerLive(c);
         if (c.registryIndex >= 0) { _all[c.registryIndex] = null; c.registryIndex = -1; _holesAll++; }
-        if (c.updateIndex >= 0) { _updaters[c.updateIndex] = null; c.updateIndex = -1; _holesUpdate++; }
-        if (c.lateUpdateIndex >= 0) { _lateUpdaters[c.lateUpdateIndex] = null; c.lateUpdateIndex = -1; _holesLate++; }
     }
 
     public void BeginBatch() => _batchDepth++;
@@ -140,12 +153,14 @@ internal sealed class Lifecycle
     {
         c.enabledCalled = true;
         if (!c.started) _startQueue.Add(c);
+        else BecameLive(c);
         Guard(c, "OnEnable", static x => x.OnEnable());
     }
 
     private void CallDisable(Component c)
     {
         c.enabledCalled = false;
+        NoLongerLive(c);
         Guard(c, "OnDisable", static x => x.OnDisable());
     }
 
@@ -167,16 +182,18 @@ internal sealed class Lifecycle
             if (c.started || c.destroyed || !c.isActiveAndEnabled) { if (!c.started && !c.destroyed) _startQueue.Add(c); continue; }
             c.started = true;
             Guard(c, "Start", static x => x.Start());
+            if (c.enabledCalled && !c.destroyed) BecameLive(c);
         }
         _startWork.Clear();
     }
 
     public void RunUpdates()
     {
-        int n = _updaters.Count;
+        var list = _updaters.BeginWalk();
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _updaters[i];
+            var c = list[i];
             if (c == null || !c.started || !c.enabledCalled) continue;
             try { c.Update(); }
             catch (Exception e) { Log.Error($"Update of {c} failed: {e}"); }
@@ -185,10 +202,11 @@ internal sealed class Lifecycle
 
     public void RunLateUpdates()
     {
-        int n = _lateUpdaters.Count;
+        var list = _lateUpdaters.BeginWalk();
+        int n = list.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = _lateUpdaters[i];
+            var c = list[i];
             if (c == null || !c.started || !c.enabledCalled) continue;
             try { c.LateUpdate(); }
             catch (Exception e) { Log.Error($"LateUpdate of {c} failed: {e}"); }
@@ -284,8 +302,6 @@ internal sealed class Lifecycle
     public void Compact()
     {
         if (_holesAll > 256 && _holesAll > _all.Count / 4) { CompactList(_all, static (c, i) => c.registryIndex = i); _holesAll = 0; }
-        if (_holesUpdate > 64 && _holesUpdate > _updaters.Count / 4) { CompactList(_updaters, static (c, i) => c.updateIndex = i); _holesUpdate = 0; }
-        if (_holesLate > 64 && _holesLate > _lateUpdaters.Count / 4) { CompactList(_lateUpdaters, static (c, i) => c.lateUpdateIndex = i); _holesLate = 0; }
     }
 
     private static void CompactList(List<Component?> list, Action<Component, int> setIndex)

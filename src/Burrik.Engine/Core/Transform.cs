@@ -215,12 +215,16 @@ public class Transform : Component
     /// <summary>Told on each up-to-date to stale change of this node (set by physics for nodes with colliders).</summary>
     internal ITransformWatcher? watcher;
 
+    /// <summary>Told likewise when this node carries something the render list has placed by its box.</summary>
+    internal ITransformWatcher? renderWatcher;
+
     internal void MarkDirty()
     {
         if (_dirty) { worldVersion++; return; }
         _dirty = true;
         worldVersion++;
         watcher?.TransformChanged(this);
+        renderWatcher?.TransformChanged(this);
         OnWorldChanged();
         var list = children;
         for (int i = 0; i < list.Count; i++) list[i].MarkDirty();
@@ -249,6 +253,7 @@ public class Transform : Component
         children.Clear();
         parent = null;
         watcher = null;
+        renderWatcher = null;
         _dirty = true;
     }
 }

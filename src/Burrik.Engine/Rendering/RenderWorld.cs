@@ -4,9 +4,11 @@ namespace Burrik.Engine.Rendering;
 /// The world's list of what can be drawn: renderers, sprite masks and cameras register themselves
 /// while active and enabled. Each frame the backend asks for the draw list of the main camera:
 /// the renderers in view, sorted by sorting layer, sorting order, depth (farther first) and then
-/// registration order. Building it allocates nothing once the arrays have grown.
+/// registration order. Building it allocates nothing once the arrays have grown. Renderers and masks
+/// are kept in row indexes, so culling and mask queries cost what lies near the view, not everything
+/// the session made.
 /// </summary>
-public sealed class RenderWorld
+public sealed class RenderWorld : ITransformWatcher
 {
     private readonly List<Renderer> _renderers = new(256);
     private readonly List<SpriteMask> _masks = new(64);
@@ -17,6 +19,9 @@ public sealed class RenderWorld
     private DrawKey[] _keys = new DrawKey[256];
     private Renderer[] _drawList = new Renderer[256];
     private int _drawCount;
+    private readonly RowIndex<Renderer> _rendererRows = new();
+    private readonly RowIndex<SpriteMask> _maskRows = new();
+    private readonly List<Renderer> _candidates = new(256);
 
     public World World { get; }
 
@@ -65,7 +70,24 @@ public sealed class RenderWorld
         if (r.renderIndex >= 0) return;
         r.renderIndex = _renderers.Count;
         r.renderStamp = ++_nextStamp;
+        r.renderWorld = this;
         _renderers.Add(r);
+        r.transform.renderWatcher = this;
+        _rendererRows.Add(r);
+    }
+
+    internal void RendererChanged(Renderer r) => _rendererRows.MarkDirty(r);
+
+    internal void MaskChanged(SpriteMask m) => _maskRows.MarkDirty(m);
+
+    void ITransformWatcher.TransformChanged(Transform transform)
+    {
+        var comps = transform.gameObject.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Renderer r) { if (r.renderIndex >= 0) _rendererRows.MarkDirty(r); }
+            else if (comps[i] is SpriteMask m && m.maskIndex >= 0) _maskRows.MarkDirty(m);
+        }
     }
 
     internal void Remove(Renderer r)
@@ -81,6 +103,7 @@ public sealed class RenderWorld
         }
         _renderers.RemoveAt(last);
         r.renderIndex = -1;
+        _rendererRows.Remove(r);
     }
 
     internal void AddMask(SpriteMask m)
@@ -88,6 +111,8 @@ public sealed class RenderWorld
         if (m.maskIndex >= 0) return;
         m.maskIndex = _masks.Count;
         _masks.Add(m);
+        m.transform.renderWatcher = this;
+        _maskRows.Add(m);
     }
 
     internal void RemoveMask(SpriteMask m)
@@ -103,6 +128,7 @@ public sealed class RenderWorld
         }
         _masks.RemoveAt(last);
         m.maskIndex = -1;
+        _maskRows.Remove(m);
     }
 
     internal void AddCamera(Camera c)
@@ -130,51 +156,41 @@ public sealed class RenderWorld
     /// </summary>
     public ReadOnlySpan<Renderer> BuildDrawList(Camera? camera, float margin = 0f)
     {
-        bool cull = camera != null;
-        Rect view = default;
-        if (cull)
+        // Last frame's list is all that can have been visible: only it needs clearing.
+        for (int i = 0; i < _drawCount; i++) _drawList[i].isVisible = false;
+        _candidates.Clear();
+        if (camera != null)
         {
-            view = camera!.WorldRect;
+            var view = camera.WorldRect;
             view = Rect.MinMax(view.xMin - margin, view.yMin - margin, view.xMax + margin, view.yMax + margin);
+            _rendererRows.Query(view, _candidates);
         }
-        int n = _renderers.Count;
-        if (_keys.Length < n)
+        else _candidates.AddRange(_renderers);
+        int count = _candidates.Count;
+        if (_keys.Length < count) _keys = new DrawKey[Math.Max(count, _keys.Length * 2)];
+        for (int i = 0; i < count; i++)
         {
-            int size = Math.Max(n, _keys.Length * 2);
-            _keys = new DrawKey[size];
-        }
-        int count = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var r = _renderers[i];
-            bool visible = !cull || r.bounds.Overlaps(view);
-            r.isVisible = visible;
-            if (!visible) continue;
-            _keys[count++] = new DrawKey(SortingLayer.GetLayerValueFromID(r.sortingLayerID), r.sortingOrder, r.transform.position.Z, r.renderStamp, i);
+            var r = _candidates[i];
+            r.isVisible = true;
+            _keys[i] = new DrawKey(SortingLayer.GetLayerValueFromID(r.sortingLayerID), r.sortingOrder, r.transform.position.Z, r.renderStamp, i);
         }
         _keys.AsSpan(0, count).Sort();
         if (_drawList.Length < count) _drawList = new Renderer[Math.Max(count, _drawList.Length * 2)];
-        for (int i = 0; i < count; i++) _drawList[i] = _renderers[_keys[i].index];
+        for (int i = 0; i < count; i++) _drawList[i] = _candidates[_keys[i].index];
         for (int i = count; i < _drawCount; i++) _drawList[i] = null!;
         _drawCount = count;
+        _candidates.Clear();
         return new ReadOnlySpan<Renderer>(_drawList, 0, count);
     }
 
     /// <summary>Whether any active mask's bounds overlap rect (no list filled).</summary>
-    public bool AnyMaskOverlapping(Rect rect)
-    {
-        foreach (var m in _masks)
-            if (m.bounds.Overlaps(rect)) return true;
-        return false;
-    }
+    public bool AnyMaskOverlapping(Rect rect) => _maskRows.Any(rect);
 
     /// <summary>Fills results with the active masks whose area overlaps rect; returns how many.</summary>
     public int GetMasksOverlapping(Rect rect, List<SpriteMask> results)
     {
         results.Clear();
-        foreach (var m in _masks)
-            if (m.bounds.Overlaps(rect)) results.Add(m);
-        return results.Count;
+        return _maskRows.Query(rect, results);
     }
 
     private readonly struct DrawKey : IComparable<DrawKey>

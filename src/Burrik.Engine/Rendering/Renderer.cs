@@ -8,12 +8,29 @@ namespace Burrik.Engine.Rendering;
 /// sorting order and depth; the backend asks it for triangles with <see cref="FillMesh"/>.
 /// Subclasses that override OnEnable or OnDisable must call the base.
 /// </summary>
-public abstract class Renderer : Component
+public abstract class Renderer : Component, IRowItem
 {
     private int _sortingLayerID;
 
     internal int renderIndex = -1;   // place in RenderWorld's list, -1 when not listed
     internal long renderStamp;       // registration order, the last sort key
+    internal RenderWorld? renderWorld;
+    private RowSlot _rowSlot = new();
+
+    RowSlot IRowItem.rowSlot => _rowSlot;
+    bool IRowItem.boundsUnwatched => BoundsUnwatched;
+
+    /// <summary>
+    /// True when the box can change without <see cref="BoundsChanged"/> (lines, particles, text): such
+    /// renderers are culled one by one every frame. Renderers that report every change return false.
+    /// </summary>
+    internal virtual bool BoundsUnwatched => true;
+
+    /// <summary>Tells the render list that the box may have moved (anything but the transform, which is watched).</summary>
+    protected void BoundsChanged()
+    {
+        if (renderIndex >= 0) renderWorld?.RendererChanged(this);
+    }
 
     /// <summary>Order inside the sorting layer; higher draws later (on top).</summary>
     public int sortingOrder;
@@ -65,6 +82,8 @@ public abstract class Renderer : Component
     {
         renderIndex = -1;
         renderStamp = 0;
+        renderWorld = null;
+        _rowSlot = new RowSlot();
         isVisible = false;
     }
 

@@ -7,14 +7,25 @@ namespace Burrik.Engine.Rendering;
 /// renderers with <see cref="SpriteMaskInteraction.VisibleOutsideMask"/> are cut away by. Every active
 /// mask of the world counts (their union). Circle and Rectangle have unit size and follow the transform.
 /// </summary>
-public sealed class SpriteMask : Component
+public sealed class SpriteMask : Component, IRowItem
 {
     internal int maskIndex = -1;
+    private RowSlot _rowSlot = new();
+    private SpriteMaskShape _shape = SpriteMaskShape.Circle;
+    private Sprite? _sprite;
 
-    public SpriteMaskShape shape = SpriteMaskShape.Circle;
+    RowSlot IRowItem.rowSlot => _rowSlot;
+    bool IRowItem.boundsUnwatched => false;   // a sprite mask's box is its sprite's rectangle, fixed
+
+    public SpriteMaskShape shape { get => _shape; set { _shape = value; Changed(); } }
 
     /// <summary>The sprite whose alpha is the mask when <see cref="shape"/> is Sprite.</summary>
-    public Sprite? sprite;
+    public Sprite? sprite { get => _sprite; set { _sprite = value; Changed(); } }
+
+    private void Changed()
+    {
+        if (maskIndex >= 0) RenderWorld.For(World).MaskChanged(this);
+    }
 
     /// <summary>The mask's area in local units, centred on the transform for the unit shapes.</summary>
     public Rect localBounds => shape == SpriteMaskShape.Sprite
@@ -65,5 +76,9 @@ public sealed class SpriteMask : Component
 
     protected internal override void OnEnable() => RenderWorld.For(World).AddMask(this);
     protected internal override void OnDisable() => RenderWorld.For(World).RemoveMask(this);
-    protected internal override void OnCloned(Component original) => maskIndex = -1;
+    protected internal override void OnCloned(Component original)
+    {
+        maskIndex = -1;
+        _rowSlot = new RowSlot();
+    }
 }

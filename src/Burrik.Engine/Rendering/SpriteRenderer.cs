@@ -16,11 +16,18 @@ public class SpriteRenderer : Renderer
     private bool _hasSize;
     private bool _warnedTiles;
 
-    public Sprite? sprite;
+    private Sprite? _sprite;
+    private bool _flipX, _flipY;
+    private SpriteDrawMode _drawMode = SpriteDrawMode.Simple;
+
+    public Sprite? sprite { get => _sprite; set { _sprite = value; BoundsChanged(); } }
     public Color color = Color.White;
-    public bool flipX;
-    public bool flipY;
-    public SpriteDrawMode drawMode = SpriteDrawMode.Simple;
+    public bool flipX { get => _flipX; set { _flipX = value; BoundsChanged(); } }
+    public bool flipY { get => _flipY; set { _flipY = value; BoundsChanged(); } }
+    public SpriteDrawMode drawMode { get => _drawMode; set { _drawMode = value; BoundsChanged(); } }
+
+    // A sprite with its own triangles can be reshaped in place (OverrideGeometry), unseen by this renderer.
+    internal override bool BoundsUnwatched => _sprite?.vertices != null;
 
     /// <summary>
     /// The drawn size in local units when tiled (the sprite repeats at its own size to fill it).
@@ -38,6 +45,7 @@ public class SpriteRenderer : Renderer
             }
             _size = new Vector2(MathF.Max(0, value.X), MathF.Max(0, value.Y));
             _hasSize = true;
+            BoundsChanged();
         }
     }
 
