@@ -179,7 +179,10 @@ internal sealed class Lifecycle
         _startQueue.Clear();
         foreach (var c in _startWork)
         {
-            if (c.started || c.destroyed || !c.isActiveAndEnabled) { if (!c.started && !c.destroyed) _startQueue.Add(c); continue; }
+            if (c.started || c.destroyed) continue;
+            // A component switched off before its first frame is queued again by its next OnEnable,
+            // so a pool made and switched off at once costs nothing per frame.
+            if (!c.isActiveAndEnabled) { if (c.enabledCalled) _startQueue.Add(c); continue; }
             c.started = true;
             Guard(c, "Start", static x => x.Start());
             if (c.enabledCalled && !c.destroyed) BecameLive(c);

@@ -75,6 +75,24 @@ public class UpdateListTests
         Assert.Equal("p1", Updates(journal));
     }
 
+    [Fact]
+    public void A_pool_switched_off_before_its_first_frame_starts_when_it_is_first_switched_on()
+    {
+        var host = new HeadlessHost();
+        var journal = new List<string>();
+        var probes = Probes(host.World, journal, 3);
+        foreach (var p in probes) p.gameObject.SetActive(false);
+        host.Step();
+        host.Step();
+        Assert.DoesNotContain(journal, j => j.EndsWith(":Start"));
+
+        probes[1].gameObject.SetActive(true);
+        host.Step();
+        host.Step();
+        Assert.Equal(new[] { "p1:Start", "p1:Update", "p1:LateUpdate", "p1:Update", "p1:LateUpdate" },
+            journal.Where(j => !j.EndsWith("Awake") && !j.Contains("Enable") && !j.Contains("Disable")));
+    }
+
     private sealed class Toggler : Component
     {
         public Component off = null!, on = null!;
