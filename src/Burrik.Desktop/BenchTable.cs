@@ -49,7 +49,7 @@ public static partial class BenchTable
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
         output.Write(Format(rows, frames, MachineLoad()));
-        return rows.TrueForAll(r => r.Failure == null) ? 0 : 6;
+        return rows.TrueForAll(r => r.Failure == null) ? 0 : 7;
     }
 
     private static Row RunCase(Case c, int frames, string dataDir)
