@@ -77,7 +77,7 @@ public sealed partial class CollectiblesManager : Component
         Sounds.Play(SoundEffects.upgradeCollectibleButton);
         _collectibleGroupLevels[i] += 1;
         World.Settings.SetInt(GroupKey(i), _collectibleGroupLevels[i]);
-        World.Settings.Save();
+        DataSaver.SaveSettings();
         Log.Info("Upgraded: " + (CollectibleGroupType)i + " -> Level: " + _collectibleGroupLevels[i]);
     }
 

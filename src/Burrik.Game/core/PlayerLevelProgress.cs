@@ -77,6 +77,7 @@ public sealed class PlayerLevelProgress : Component
         if (_currentXP < _XPToLevelUp)
         {
             World.Settings.SetInt(CURRENT_XP_KEY, _currentXP);
+            DataSaver.SaveSettings();
             return false;
         }
         _currentLevel += 1;
@@ -96,7 +97,7 @@ public sealed class PlayerLevelProgress : Component
         s.SetInt(CURRENT_XP_KEY, _currentXP);
         s.SetInt(CURRENT_LEVEL_KEY, _currentLevel);
         s.SetInt(PENDING_GROUP_CHOICES_KEY, _pendingGroupChoices);
-        s.Save();
+        DataSaver.SaveSettings();
         return true;
     }
 

@@ -229,6 +229,8 @@ public sealed partial class PlayerUpgradesProgress : Component
         }
         RefreshTimerReward();
         manager.ShouldShowRate();
+        // The price paid, the step bought and the counts it raised are saved together.
+        DataSaver.SaveSettings();
         Log.Info("Upgraded " + type + ". Current (TIER, LEVEL): " + n.NextLevel);
     }
 

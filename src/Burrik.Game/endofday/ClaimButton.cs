@@ -73,6 +73,7 @@ public sealed class ClaimButton : Component
         _claimed = true;
         var manager = Singleton<BurrikManager>.Instance;
         manager?.ResetAccumulatedMoney();
+        DataSaver.SaveSettings();
         manager?.ContinueToPlayerUpgrades();
         AnalyticsEventLauncher.ButtonTapEvent("collect_btn", "gameplay_screen");
     }

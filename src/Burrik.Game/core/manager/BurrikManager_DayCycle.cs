@@ -60,6 +60,8 @@ public sealed partial class BurrikManager
         _specialCollectiblesManager?.SaveProgress();
         _greatCollectibleManager?.SaveProgress();
         _resultsMenu.InitializeValuesAndOpen(_accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);
+        // The day, its earnings, the records and the collections become durable as one.
+        DataSaver.SaveSettings();
         var gm = Singleton<GameManager>.Instance;
         if (gm != null)
         {

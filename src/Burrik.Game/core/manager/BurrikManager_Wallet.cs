@@ -75,6 +75,8 @@ public sealed partial class BurrikManager
         AddMoney(gold, CurrencyType.GOLD);
         AddMoney(redstone, CurrencyType.REDSTONE);
         ResetAccumulatedMoney();
+        // A reward is paid once: saved at once, so a kill cannot lose it.
+        DataSaver.SaveSettings();
         if (_resultsMenu.MoneyResultsCanvasGroup != null) _resultsMenu.MoneyResultsCanvasGroup.interactable = false;
         Invoke(ContinueToPlayerUpgrades, _delayFromDoubleClaim);
     }
