@@ -263,7 +263,7 @@ public sealed partial class DesktopApp
             return new MemorySettingsStore();
         }
         _settings = SqliteSettingsStore.Open(SqliteSettingsStore.DefaultPath(_dataDir));
-        if (!_settings.IsDurable) Log.Warning($"Progress is kept in memory only this run ({_settings.FilePath}).");
+        if (!_settings.IsDurable) Log.Warning($"Progress is kept in memory until the store can be written ({_settings.FilePath}).");
         return _settings;
     }
 

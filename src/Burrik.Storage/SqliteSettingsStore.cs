@@ -32,8 +32,8 @@ public sealed partial class SqliteSettingsStore : MemorySettingsStore, IDisposab
     /// <summary>The store file, as a full path when the given one could be resolved.</summary>
     public string FilePath { get; }
 
-    /// <summary>Whether the file is open and Save writes to it (false: this run keeps its progress in memory only).</summary>
-    public bool IsDurable => _mayWrite && !_disposed;
+    /// <summary>Whether the file is open and Save writes to it (false: this run's progress waits in memory, for a later Save or for ever).</summary>
+    public bool IsDurable => _mayWrite && _connection != null && !_disposed;
 
     /// <summary>Rows inserted, replaced or deleted by the last Save that reached the disk.</summary>
     internal int LastSaveRowCount { get; private set; }

@@ -36,7 +36,15 @@ public sealed partial class SqliteSettingsStore
 
         if (outcome == OpenOutcome.Unavailable)
         {
-            Log.Error($"Settings: cannot open \"{FilePath}\" ({problem}); saved progress is left untouched and this run's progress is kept in memory only.");
+            // A full disk refuses the journal files, not the reading: play on what is saved and write it later.
+            if (TryLoadReadOnly(out string? readProblem))
+            {
+                _mayWrite = true;
+                Log.Error($"Settings: cannot open \"{FilePath}\" for writing ({problem}); read {Values.Count} keys from it, and each Save tries again to write.");
+                return;
+            }
+            Values.Clear();
+            Log.Error($"Settings: cannot open \"{FilePath}\" ({problem}; reading it: {readProblem}); saved progress is left untouched and this run's progress is kept in memory only.");
             return;
         }
 
@@ -52,6 +60,48 @@ public sealed partial class SqliteSettingsStore
         _mayWrite = true;
         if (!TryConnectForWriting(out string? createError))
             Log.Error($"Settings: could not create a new store at \"{FilePath}\" ({createError}); Save will try again.");
+    }
+
+    /// <summary>
+    /// Reads every key without needing room on the disk (no shared-memory file, no writes).
+    /// True also when there is no file yet: then nothing saved can be overwritten.
+    /// </summary>
+    private bool TryLoadReadOnly(out string? problem)
+    {
+        problem = null;
+        try
+        {
+            if (Directory.Exists(FilePath)) { problem = "a folder is in the way"; return false; }
+            string? dir = Path.GetDirectoryName(FilePath);
+            if (!File.Exists(FilePath))
+            {
+                if (!string.IsNullOrEmpty(dir) && Directory.Exists(dir)) return true;
+                problem = "its folder cannot be reached";
+                return false;
+            }
+            var connectionString = new SqliteConnectionStringBuilder
+            {
+                DataSource = FilePath,
+                // Read-only could not make the empty write-ahead file SQLite wants; nothing is written here.
+                Mode = SqliteOpenMode.ReadWrite,
+                Pooling = false,
+                DefaultTimeout = _lockTimeoutSeconds,
+            }.ToString();
+            using var connection = new SqliteConnection(connectionString);
+            connection.Open();
+            // Set before the first read, it keeps the write-ahead index in memory instead of a file.
+            Execute(connection, "PRAGMA locking_mode=EXCLUSIVE");
+            var type = Scalar(connection, "SELECT type FROM sqlite_master WHERE name = 'settings'") as string;
+            if (type == "table") LoadRows(connection);
+            else if (type != null) { problem = $"\"settings\" is a {type}, not a table"; return false; }
+            return true;
+        }
+        catch (Exception e)
+        {
+            problem = e.Message.TrimEnd('.');
+            Values.Clear();
+            return false;
+        }
     }
 
     private void TryCreateDirectory()
