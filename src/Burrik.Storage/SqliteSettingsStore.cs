@@ -8,7 +8,7 @@ namespace Burrik.Storage;
 /// The durable settings store: one SQLite file in the user's data folder.
 /// Every key is read into memory at open, so reads cost nothing and writes are visible at once;
 /// Save writes only the keys changed or deleted since the last Save, in one transaction.
-/// A damaged file is moved aside (never deleted) and the game starts from an empty store.
+/// A damaged file is moved aside (never deleted) and every row that still reads is carried into a new one.
 /// Nothing here throws into the game: failures are logged and the changes stay pending.
 /// Use from one thread (the game loop).
 /// </summary>
@@ -34,6 +34,9 @@ public sealed partial class SqliteSettingsStore : MemorySettingsStore, IDisposab
 
     /// <summary>Whether the file is open and Save writes to it (false: this run's progress waits in memory, for a later Save or for ever).</summary>
     public bool IsDurable => _mayWrite && _connection != null && !_disposed;
+
+    /// <summary>Where a damaged store was moved at open (its readable rows were carried over); null when it was sound.</summary>
+    public string? DamagedCopyPath { get; private set; }
 
     /// <summary>Rows inserted, replaced or deleted by the last Save that reached the disk.</summary>
     internal int LastSaveRowCount { get; private set; }

@@ -48,18 +48,28 @@ public sealed partial class SqliteSettingsStore
             return;
         }
 
+        var salvaged = Salvage();
         string? aside = MoveAside(now, out string? moveError);
         if (aside is null)
         {
-            Log.Error($"Settings: \"{FilePath}\" is damaged ({problem}) and could not be moved aside ({moveError}); this run's progress is kept in memory only.");
+            // The damaged file stays where it is, so nothing may be written over it; what still read is played on.
+            foreach (var (key, value) in salvaged) Values[key] = value;
+            Log.Error($"Settings: \"{FilePath}\" is damaged ({problem}) and could not be moved aside ({moveError}); {salvaged.Count} readable keys are played on and this run's progress is kept in memory only.");
             return;
         }
 
-        Log.Warning($"Settings: \"{FilePath}\" is damaged ({problem}); moved it to \"{aside}\" and starting with empty settings.");
-        // The path is free now, so whatever this run writes can go to a new file, even if creating it waits for the first Save.
+        Log.Warning($"Settings: \"{FilePath}\" is damaged ({problem}); moved it to \"{aside}\" and carried the {salvaged.Count} keys that still read into a new store.");
+        DamagedCopyPath = aside;
+        // The path is free now, so whatever this run writes can go to a new file, even if creating it waits for a later Save.
         _mayWrite = true;
+        foreach (var (key, value) in salvaged)
+        {
+            Values[key] = value;
+            Changed.Add(key);
+        }
         if (!TryConnectForWriting(out string? createError))
             Log.Error($"Settings: could not create a new store at \"{FilePath}\" ({createError}); Save will try again.");
+        else Save();
     }
 
     /// <summary>
@@ -123,6 +133,12 @@ public sealed partial class SqliteSettingsStore
         problem = "";
         try
         {
+            // SQLite would take an empty file for a new one; ours never leaves one behind, so it lost its content.
+            if (File.Exists(FilePath) && new FileInfo(FilePath).Length == 0)
+            {
+                problem = "the file is empty";
+                return OpenOutcome.Damaged;
+            }
             _connection = Connect();
             var check = Scalar(_connection, "PRAGMA integrity_check") as string;
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
@@ -208,11 +224,16 @@ public sealed partial class SqliteSettingsStore
         Log.Info($"Settings: loaded {Values.Count} keys from \"{FilePath}\"" + (skipped > 0 ? $", skipped {skipped}." : "."));
     }
 
-    private static bool TryReadRow(SqliteDataReader reader, out string key, out SettingValue value, out string problem)
+    private static bool TryReadRow(SqliteDataReader reader, out string key, out SettingValue value, out string problem) =>
+        TryMakeValue(reader.GetValue(0), reader.GetValue(1), reader.GetValue(2), reader.GetValue(3), reader.GetValue(4), out key, out value, out problem);
+
+    /// <summary>One row's columns as read (from SQLite or from raw pages) made into a key and value, or the reason they cannot be.</summary>
+    private static bool TryMakeValue(object keyValue, object kind, object intValue, object floatValue, object textValue,
+        out string key, out SettingValue value, out string problem)
     {
         value = default;
         problem = "";
-        switch (reader.GetValue(0))
+        switch (keyValue)
         {
             case string text: key = text; break;
             case DBNull: key = "(no key)"; problem = "the key is missing"; return false;
@@ -220,7 +241,6 @@ public sealed partial class SqliteSettingsStore
             case var other: key = Convert.ToString(other, CultureInfo.InvariantCulture) ?? ""; break;
         }
 
-        object kind = reader.GetValue(1), intValue = reader.GetValue(2), floatValue = reader.GetValue(3), textValue = reader.GetValue(4);
         switch (kind)
         {
             case (long)SettingKind.Int:

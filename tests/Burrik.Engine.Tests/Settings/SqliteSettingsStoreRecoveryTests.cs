@@ -1,5 +1,6 @@
 using Burrik.Engine.Diagnostics;
 using Burrik.Storage;
+using Xunit.Abstractions;
 
 namespace Burrik.Engine.Tests.Settings;
 
@@ -10,21 +11,41 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     private const string Stamp = "20240506-070809";
 
     private readonly TempFolder _folder = new();
+    private readonly ITestOutputHelper _out;
     private string DbPath => _folder.File("settings.db");
+
+    public SqliteSettingsStoreRecoveryTests(ITestOutputHelper output) => _out = output;
 
     public void Dispose() => _folder.Dispose();
 
     private SqliteSettingsStore Open() => SqliteSettingsStore.Open(DbPath, () => Moment, lockTimeoutSeconds: 1);
 
-    public static readonly TheoryData<string> DamagedFiles = new()
+    private const int SavedKeys = 300;
+
+    private static string Key(int i) => $"key{i:000}";
+    private static string Value(int i) => new((char)('a' + i % 26), 200);
+
+    /// <summary>Each kind of damage, with how many of the saved keys must at least come through.</summary>
+    public static readonly TheoryData<string, int> DamagedFiles = new()
     {
-        "random bytes", "text file", "truncated database", "database header only", "scrambled pages",
+        { "empty file", 0 },
+        { "random bytes", 0 },
+        { "text file", 0 },
+        { "database header only", 0 },
+        { "table pages scrambled", 0 },
+        { "truncated database", 100 },
+        { "header overwritten", SavedKeys },
+        { "one table page scrambled", SavedKeys - 40 },
+        { "index pages scrambled", SavedKeys },
     };
 
     private void WriteDamagedFile(string damage)
     {
         switch (damage)
         {
+            case "empty file":
+                File.WriteAllBytes(DbPath, Array.Empty<byte>());
+                break;
             case "random bytes":
                 var bytes = new byte[10_000];
                 new Random(1).NextBytes(bytes);
@@ -33,16 +54,20 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
             case "text file":
                 File.WriteAllText(DbPath, "day=3\nmoney=100#2\n");
                 break;
-            case "truncated database":
-            case "database header only":
-            case "scrambled pages":
+            default:
                 WriteLargeValidStore();
+                int indexRoot;
+                using (var raw = new RawDatabase(DbPath))
+                    indexRoot = (int)(long)raw.Scalar("SELECT rootpage FROM sqlite_master WHERE name = 'sqlite_autoindex_settings_1'")!;
                 var good = File.ReadAllBytes(DbPath);
                 var damaged = damage switch
                 {
                     "truncated database" => good[..(good.Length / 2 + 100)],
                     "database header only" => good[..60],
-                    _ => Scramble(good),
+                    "header overwritten" => Noise(good, 0, 100),
+                    "one table page scrambled" => Noise(good, 4096 * 5, 4096),
+                    "index pages scrambled" => Noise(good, 4096 * (indexRoot - 1), 4096),
+                    _ => Noise(good, 4096, good.Length - 4096),
                 };
                 File.WriteAllBytes(DbPath, damaged);
                 break;
@@ -52,32 +77,39 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     private void WriteLargeValidStore()
     {
         using var store = SqliteSettingsStore.Open(DbPath);
-        for (int i = 0; i < 300; i++) store.SetString($"key{i:000}", new string((char)('a' + i % 26), 200));
+        for (int i = 0; i < SavedKeys; i++) store.SetString(Key(i), Value(i));
         store.Save();
     }
 
-    // Keeps the header page, overwrites the pages of the table with noise.
-    private static byte[] Scramble(byte[] good)
+    private static byte[] Noise(byte[] good, int from, int count)
     {
         var copy = (byte[])good.Clone();
         var noise = new Random(2);
-        for (int i = 4096; i < copy.Length; i++) copy[i] = (byte)noise.Next(256);
+        for (int i = from; i < from + count && i < copy.Length; i++) copy[i] = (byte)noise.Next(256);
         return copy;
     }
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void DamagedFileIsMovedAsideAndTheGameStartsEmpty(string damage)
+    public void DamagedFileIsMovedAsideAndEveryRowThatStillReadsIsCarriedOver(string damage, int atLeastKept)
     {
         WriteDamagedFile(damage);
         var original = File.ReadAllBytes(DbPath);
         var aside = DbPath + ".corrupt-" + Stamp;
 
         using var log = Log.Capture();
+        int kept;
         using (var store = Open())
         {
-            Assert.Empty(store.Snapshot);
             Assert.True(store.IsDurable);
+            Assert.Equal(aside, store.DamagedCopyPath);
+            kept = store.Snapshot.Count;
+            _out.WriteLine($"{damage}: {kept} of {SavedKeys} keys kept");
+            Assert.InRange(kept, atLeastKept, SavedKeys);
+            // Nothing made up: every key carried over holds what was saved under it.
+            foreach (var (key, value) in store.Snapshot)
+                Assert.Equal(Value(int.Parse(key[3..])), value.String);
+            Assert.False(store.HasPendingChanges);
             store.SetInt("day", 1);
             store.Save();
         }
@@ -87,6 +119,8 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
 
         using var next = Open();
         Assert.Equal(1, next.GetInt("day"));
+        Assert.Equal(kept + 1, next.Snapshot.Count);
+        Assert.Null(next.DamagedCopyPath);
     }
 
     [Fact]
@@ -127,13 +161,10 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
         Assert.Equal("v", next.GetString("k"));
     }
 
-    [Theory]
-    [InlineData("empty file")]
-    [InlineData("database without our table")]
-    public void UsableFileWithoutSettingsIsKeptAndExtended(string start)
+    [Fact]
+    public void UsableFileWithoutSettingsIsKeptAndExtended()
     {
-        if (start == "empty file") File.WriteAllBytes(DbPath, Array.Empty<byte>());
-        else using (var raw = new RawDatabase(DbPath)) raw.Execute("CREATE TABLE notes(text TEXT)");
+        using (var raw = new RawDatabase(DbPath)) raw.Execute("CREATE TABLE notes(text TEXT)");
 
         using var log = Log.Capture();
         using (var store = Open())
