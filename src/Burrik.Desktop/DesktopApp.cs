@@ -101,6 +101,8 @@ public sealed partial class DesktopApp
         try
         {
             _world = new World(CreateSettingsStore());
+            // The game tells the player once that the save was repaired and where the damaged copy lies.
+            if (_settings?.DamagedCopyPath is { } damagedCopy) _world.SetService(new SaveRepairReport(damagedCopy));
             _world.SetService(new GamePaths(_dataDir));
             if (content != null) _world.SetService(content);
             ApplyLayout(CurrentLayout());

@@ -42,6 +42,7 @@ public static partial class HudBuilder
 
         var badge = BuildNewRecordBadge(root);
         var (warning, confirm, cancel) = BuildExitWarning(root, manager);
+        BuildSaveRepairNotice(root);
 
         return new HudParts
         {

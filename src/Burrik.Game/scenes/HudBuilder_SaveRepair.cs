@@ -1,0 +1,51 @@
+using System.Numerics;
+using Burrik.Engine;
+using Burrik.Engine.UI;
+using static Burrik.Game.UiWidgets;
+using H = Burrik.Game.UiConfig.Hud;
+using L = Burrik.Game.UiConfig.HudLayout;
+
+namespace Burrik.Game;
+
+public static partial class HudBuilder
+{
+    /// <summary>The notice that the save was repaired: the same wooden panel as the exit warning, with the damaged copy's path and one button.</summary>
+    public static SaveRepairNotice BuildSaveRepairNotice(RectTransform parent)
+    {
+        var holder = Stretch("SaveRepair", parent);
+        var notice = holder.gameObject.AddComponent<SaveRepairNotice>();
+
+        var root = Stretch("Popup", holder);
+        var dim = Picture(root, null, catchesTouches: true);
+        dim.color = UiConfig.Colors.WarningBackdrop;
+        var panel = Rect("Panel", root, Vector2.Zero, L.WarningPanelSize);
+        Picture(panel, UiArt.WoodPanel, UiArt.PanelBorder, catchesTouches: true);
+        Label("Title", panel, new Vector2(0, L.WarningTitleY), L.WarningTitleSize, "saveRepairedTitle", UiConfig.Fonts.PopupTitle,
+            UiConfig.Colors.TextLight);
+        var paper = Rect("Paper", panel, new Vector2(0, L.WarningBodyY), L.WarningBodySize);
+        Picture(paper, UiArt.ParchmentPanel, UiArt.PanelBorder);
+        var inside = Stretch("Inside", paper, UiConfig.Widgets.MessageInset);
+        float line = L.WarningBodySize.Y / 4f;
+        Label("Body", inside, new Vector2(0, line * 0.55f), new Vector2(inside.rect.width, line * 1.9f), "saveRepairedBody",
+            UiConfig.Fonts.Message, UiConfig.Colors.TextDark, bold: false, outline: false);
+        Label("Where", inside, new Vector2(0, -line * 0.75f), new Vector2(inside.rect.width, line * 0.6f), "saveRepairedCopy",
+            UiConfig.Fonts.Message * 0.8f, UiConfig.Colors.TextDark, outline: false);
+        var path = Label("Path", inside, new Vector2(0, -line * 1.3f), new Vector2(inside.rect.width, line * 0.5f), null,
+            UiConfig.Fonts.Message * 0.7f, UiConfig.Colors.TextDark, bold: false, outline: false);
+
+        var popup = root.gameObject.AddComponent<PopupPanel>();
+        popup.background = dim;
+        popup.panel = panel;
+        popup.popupFadeDuration = H.ExitWarningFadeDuration;
+        popup.popupPanelMoveDuration = H.ExitWarningMoveDuration;
+
+        var okRect = Rect("Ok", panel, new Vector2(0, L.WarningButtonY), L.WarningButtonSize);
+        Button(okRect, UiArt.ButtonColor.Green, notice.Close);
+        ButtonWord(okRect, "saveRepairedOk", UiConfig.Fonts.SmallButton);
+
+        root.gameObject.SetActive(false);
+        notice._popup = popup;
+        notice._pathText = path;
+        return notice;
+    }
+}
