@@ -28,6 +28,8 @@ public sealed partial class SqliteSettingsStore
     private void Load(Func<DateTime> now)
     {
         TryCreateDirectory();
+        // Opening a damaged file can make SQLite drop its log; the damaged copy must be kept as it was found.
+        var asFound = ReadAsFound();
         var outcome = TryOpenAndLoad(out string problem);
         if (outcome == OpenOutcome.Loaded) return;
 
@@ -48,6 +50,7 @@ public sealed partial class SqliteSettingsStore
             return;
         }
 
+        RestoreAsFound(asFound);
         var salvaged = Salvage();
         string? aside = MoveAside(now, out string? moveError);
         if (aside is null)
@@ -70,6 +73,34 @@ public sealed partial class SqliteSettingsStore
         if (!TryConnectForWriting(out string? createError))
             Log.Error($"Settings: could not create a new store at \"{FilePath}\" ({createError}); Save will try again.");
         else Save();
+    }
+
+    private (byte[]? file, byte[]? log) ReadAsFound()
+    {
+        static byte[]? Read(string path)
+        {
+            try { return File.Exists(path) ? File.ReadAllBytes(path) : null; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+        }
+        return (Read(FilePath), Read(FilePath + "-wal"));
+    }
+
+    private void RestoreAsFound((byte[]? file, byte[]? log) asFound)
+    {
+        static void Restore(string path, byte[]? bytes)
+        {
+            if (bytes == null) return;
+            try
+            {
+                if (!File.Exists(path) || !File.ReadAllBytes(path).AsSpan().SequenceEqual(bytes)) File.WriteAllBytes(path, bytes);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"Settings: could not put \"{path}\" back as it was found: {e.Message}");
+            }
+        }
+        Restore(FilePath, asFound.file);
+        Restore(FilePath + "-wal", asFound.log);
     }
 
     /// <summary>

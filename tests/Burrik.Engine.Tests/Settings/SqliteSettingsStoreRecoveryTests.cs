@@ -124,6 +124,32 @@ public sealed class SqliteSettingsStoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void RowsThatOnlyReachedTheLogBeforeAKillAreCarriedOverFromADamagedFile()
+    {
+        string live = _folder.File("live.db");
+        using (var running = SqliteSettingsStore.Open(live))
+        {
+            for (int i = 0; i < 20; i++) running.SetString(Key(i), Value(i));
+            running.Save();
+            // What a kill leaves behind: the file and its log, the saved rows still only in the log.
+            File.Copy(live, DbPath);
+            File.Copy(live + "-wal", DbPath + "-wal");
+        }
+        // The file turned to noise and the log's own checksum broken: SQLite can read neither, the log's frames still hold the rows.
+        var main = File.ReadAllBytes(DbPath);
+        File.WriteAllBytes(DbPath, Noise(main, 0, main.Length));
+        File.WriteAllBytes(DbPath + "-wal", Noise(File.ReadAllBytes(DbPath + "-wal"), 24, 8));
+        var damagedLog = File.ReadAllBytes(DbPath + "-wal");
+
+        using var store = Open();
+        Assert.NotNull(store.DamagedCopyPath);
+        Assert.Equal(20, store.Snapshot.Count);
+        Assert.All(store.Snapshot, p => Assert.Equal(Value(int.Parse(p.Key[3..])), p.Value.String));
+        // The damaged copy is kept as it was found, its log too.
+        Assert.Equal(damagedLog, File.ReadAllBytes(DbPath + ".corrupt-" + Stamp + "-wal"));
+    }
+
+    [Fact]
     public void AnEarlierDamagedFileWithTheSameStampIsKept()
     {
         var first = DbPath + ".corrupt-" + Stamp;
