@@ -23,6 +23,7 @@ public sealed class ClaimCountdownTests
         Assert.True(f.Results.ClaimButton.AdActive);
         Assert.Equal(Vector3.One, f.Results.ClaimButton._adRect!.localScale);
         Assert.True(f.Menu.IsCountingDown);
+        Assert.True(f.Results.ClaimTimerBar.gameObject.activeInHierarchy);
 
         f.Host.RunSeconds(2f);
         Assert.InRange(f.Results.ClaimTimerBar.fill, 0.5f, 0.65f);
@@ -34,6 +35,7 @@ public sealed class ClaimCountdownTests
         Assert.Equal(1, f.Sounds.Count(SoundEffects.claimButtonSwap));
         f.Host.RunSeconds(0.5f);
         Assert.False(f.Menu.IsCountingDown);
+        Assert.False(f.Results.ClaimTimerBar.gameObject.activeInHierarchy); // the offer is over
         Assert.Equal(1, f.Sounds.Count(SoundEffects.claimButtonSwap));
         Assert.Equal(Vector3.Zero, f.Results.ClaimButton._adRect.localScale);
         Assert.Equal(Vector3.One, f.Results.ClaimButton._claimRect!.localScale);
@@ -60,6 +62,7 @@ public sealed class ClaimCountdownTests
 
         ToMoneyPanel(f);
         Assert.True(f.Results.ClaimButton.AdActive);
+        Assert.True(f.Results.ClaimTimerBar.gameObject.activeInHierarchy);
         Assert.InRange(f.Results.ClaimTimerBar.fill, 0.9f, 1f);
         Assert.True(f.Menu.IsCountingDown);
         // A whole fresh offer: still running after longer than what was left of the first one.
@@ -117,6 +120,7 @@ public sealed class ClaimCountdownTests
             Assert.False(f.Results.ClaimButton.AdActive);
             Assert.False(f.Menu.IsCountingDown);
             Assert.Equal(1f, f.Results.ClaimTimerBar.fill);
+            Assert.False(f.Results.ClaimTimerBar.gameObject.activeInHierarchy);
             f.Tap(f.Results.ClaimButton._claimRect!);
             Assert.True(f.RunUntil(() => f.Ready(f.Results.PlayerUpgrades), 4f));
             f.Tap((RectTransform)f.Results.NextDayButton.transform);
