@@ -35,6 +35,10 @@ public sealed partial class ResultsMenuControl : Component
     public PlayerUpgradesScreen? _playerUpgradesScreen;
     public LevelXPBar? _levelXPBar;
     public CanvasGroup? _levelBarCanvasGroup;
+
+    /// <summary>Takes the level bar's place while the group choice is offered, so the level panel is never blank.</summary>
+    public CanvasGroup? _levelUpNote;
+    public Text? _levelUpNoteLevelText;
     public float _levelBarFadeDuration = 0.3f;
     public float _levelBarFadeOuDelay = 0.3f;
     public float _timeToContinue = 5f;
@@ -103,6 +107,11 @@ public sealed partial class ResultsMenuControl : Component
         {
             World.Tweens.Kill(_levelBarCanvasGroup);
             _levelBarCanvasGroup.alpha = 1f;
+        }
+        if (_levelUpNote != null)
+        {
+            World.Tweens.Kill(_levelUpNote);
+            _levelUpNote.alpha = 0f;
         }
         _levelXPBar?.InitializeLevelXPBar(false);
         _claimButtonSwap?.SetToInitialSetup();

@@ -1,5 +1,6 @@
 using Burrik.Engine;
 using Burrik.Engine.Tweens;
+using Burrik.Engine.UI;
 
 namespace Burrik.Game;
 
@@ -76,9 +77,20 @@ public sealed partial class ResultsMenuControl
         else OpenMoneyPopup();
     }
 
+    // The level-up note fades the other way, so the panel shows the bar or the level just reached.
     private void FadeLevelBar(float alpha, float delay)
     {
-        var cg = _levelBarCanvasGroup;
+        if (alpha < 1f && _levelUpNoteLevelText != null)
+        {
+            int level = Singleton<PlayerLevelProgress>.Instance?.CurrentLevel ?? 1;
+            _levelUpNoteLevelText.text = CachedNumberText.Of(level);
+        }
+        Fade(_levelBarCanvasGroup, alpha, delay);
+        Fade(_levelUpNote, 1f - alpha, delay);
+    }
+
+    private void Fade(CanvasGroup? cg, float alpha, float delay)
+    {
         if (cg == null) return;
         World.Tweens.Kill(cg);
         World.Tweens.To(() => cg.alpha, a => cg.alpha = a, alpha, _levelBarFadeDuration).SetDelay(delay).SetTarget(cg);

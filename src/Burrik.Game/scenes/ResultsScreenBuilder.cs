@@ -102,10 +102,29 @@ public static partial class ResultsScreenBuilder
         maxRect.gameObject.SetActive(false);
         bar._maxIcon = maxRect.gameObject;
 
+        BuildLevelUpNote(inset, results);
+
         var popup = SlidingPopup(panel, L.LevelPanelIn.Y, L.LevelPanelOutY, R.PanelSlideDuration, R.PanelSlideEase);
         popup.OnOpen += results.FillUpLevelXPBar;
         results._levelResults = popup;
         return popup;
+    }
+
+    // Shown on the parchment in the bar's place while the group choice is offered: the level just reached.
+    private static void BuildLevelUpNote(RectTransform inset, ResultsMenuControl results)
+    {
+        var note = Stretch("LevelUpNote", inset);
+        var cg = note.gameObject.AddComponent<CanvasGroup>();
+        cg.alpha = 0f;
+        cg.interactable = false;
+        cg.blocksRaycasts = false;
+        Picture("Burst", note, new Vector2(0, L.LevelUpNoteBadgeY), new Vector2(L.LevelUpNoteBurstSize), UiArt.LevelUpBurst);
+        var disc = Rect("Level", note, new Vector2(0, L.LevelUpNoteBadgeY), new Vector2(L.LevelUpNoteBadgeSize));
+        Picture(Stretch("Disc", disc), UiArt.LevelBadge);
+        results._levelUpNoteLevelText = DiscNumber(disc);
+        Label("Caption", note, new Vector2(0, L.LevelUpNoteCaptionY), L.LevelUpNoteCaptionSize, "newLevelReached", UiConfig.Fonts.Heading,
+            UiConfig.Colors.TextDark, outline: false);
+        results._levelUpNote = cg;
     }
 
     private static Text LevelDisc(RectTransform parent, string name, float x)

@@ -145,6 +145,11 @@ public static class UiConfig
         public const float LevelCircleSize = 130;
         public const float LevelUpBurstSize = 210;
         public static readonly Vector2 MaxBadgeSize = new(220, 110);
+        public const float LevelUpNoteBadgeY = 50;
+        public const float LevelUpNoteBadgeSize = 170;
+        public const float LevelUpNoteBurstSize = 270;
+        public const float LevelUpNoteCaptionY = -125;
+        public static readonly Vector2 LevelUpNoteCaptionSize = new(780, 80);
 
         // Collectible choice and money panels share the slot under the level panel, anchored to the centre.
         public static readonly Vector2 LowerPanelIn = new(0, -240);

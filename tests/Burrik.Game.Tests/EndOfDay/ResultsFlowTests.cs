@@ -132,6 +132,24 @@ public sealed class ResultsFlowTests
     }
 
     [Fact]
+    public void While_the_group_choice_shows_the_level_panel_shows_the_level_reached_instead_of_a_blank()
+    {
+        var f = new ResultsFixture();
+        var note = f.Menu._levelUpNote!;
+        Assert.True(note.transform.IsChildOf(f.Results.LevelResults.transform));
+        f.EndDayWith(10, 0, xp: 150);
+
+        Assert.True(f.RunUntil(() => f.Menu.IsChoosingCollectibleGroup && f.Menu._levelBarCanvasGroup!.alpha == 0f, 4f));
+        Assert.True(f.RunUntil(() => note.alpha == 1f, 1f));
+        Assert.Equal("2", f.Menu._levelUpNoteLevelText!.text);
+        Assert.Equal("New level reached!", note.gameObject.GetComponentInChildren<SetText>()!.textComponent!.text);
+
+        f.Tap((RectTransform)f.Results.GroupButtons[0].transform);
+        Assert.True(f.RunUntil(() => f.Menu._levelBarCanvasGroup!.alpha == 1f, 2f));
+        Assert.Equal(0f, note.alpha);
+    }
+
+    [Fact]
     public void At_the_highest_level_the_bar_is_full_with_badge_and_max_and_does_not_fill()
     {
         var store = new MemorySettingsStore();
