@@ -25,12 +25,13 @@ public static partial class HudBuilder
         var paper = Rect("Paper", panel, new Vector2(0, L.WarningBodyY), L.WarningBodySize);
         Picture(paper, UiArt.ParchmentPanel, UiArt.PanelBorder);
         var inside = Stretch("Inside", paper, UiConfig.Widgets.MessageInset);
-        float line = L.WarningBodySize.Y / 4f;
-        Label("Body", inside, new Vector2(0, line * 0.55f), new Vector2(inside.rect.width, line * 1.9f), "saveRepairedBody",
+        // Message above, then the place of the damaged copy on two lines (folder, then file) so it stays legible.
+        float w = inside.rect.width, h = inside.rect.height;
+        Label("Body", inside, new Vector2(0, h * 0.29f), new Vector2(w, h * 0.42f), "saveRepairedBody",
             UiConfig.Fonts.Message, UiConfig.Colors.TextDark, bold: false, outline: false);
-        Label("Where", inside, new Vector2(0, -line * 0.75f), new Vector2(inside.rect.width, line * 0.6f), "saveRepairedCopy",
+        Label("Where", inside, new Vector2(0, -h * 0.01f), new Vector2(w, h * 0.18f), "saveRepairedCopy",
             UiConfig.Fonts.Message * 0.8f, UiConfig.Colors.TextDark, outline: false);
-        var path = Label("Path", inside, new Vector2(0, -line * 1.3f), new Vector2(inside.rect.width, line * 0.5f), null,
+        var path = Label("Path", inside, new Vector2(0, -h * 0.3f), new Vector2(w, h * 0.4f), null,
             UiConfig.Fonts.Message * 0.7f, UiConfig.Colors.TextDark, bold: false, outline: false);
 
         var popup = root.gameObject.AddComponent<PopupPanel>();

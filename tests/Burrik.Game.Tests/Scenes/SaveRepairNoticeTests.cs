@@ -27,7 +27,7 @@ public class SaveRepairNoticeTests
         var (host, scene) = Host(report);
 
         Assert.True(Notice().IsOpen);
-        Assert.Equal(report.DamagedCopyPath, Notice()._pathText!.text);
+        Assert.Equal("/data/\nsettings.db.corrupt-20260101-120000", Notice()._pathText!.text.Replace('\\', '/'));
         Assert.True(report.Told);
         host.Tap(GameSceneStart.Centre(Notice()._popup!.panel.Find("Ok")!));
         host.RunSeconds(1f);

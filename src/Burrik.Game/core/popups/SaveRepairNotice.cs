@@ -16,8 +16,15 @@ public sealed class SaveRepairNotice : Component
         var report = World.GetService<SaveRepairReport>();
         if (report == null || report.Told) return;
         report.Told = true;
-        if (_pathText != null) _pathText.text = report.DamagedCopyPath;
+        if (_pathText != null) _pathText.text = TwoLines(report.DamagedCopyPath);
         _popup?.Open();
+    }
+
+    /// <summary>The folder on one line and the file on the next: a long path stays legible.</summary>
+    public static string TwoLines(string path)
+    {
+        string? folder = Path.GetDirectoryName(path);
+        return string.IsNullOrEmpty(folder) ? path : folder + Path.DirectorySeparatorChar + "\n" + Path.GetFileName(path);
     }
 
     /// <summary>Bound to the notice's button.</summary>
