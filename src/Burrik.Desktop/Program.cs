@@ -9,6 +9,7 @@ var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
 var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot, print one row per day and the speed, then exit. On a throwaway store, or with --data-dir on the progress saved there.", HelpName = "DAYS" };
+var renderSounds = new Option<string?>("--render-sounds") { Description = "Write every sound effect and music loop to DIR as WAV files, print their levels and how alike they are, then exit.", HelpName = "DIR" };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
@@ -22,11 +23,12 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, simulate, demo, terrainDemo, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, width, height, fullscreen,
 };
 
 root.SetAction(parse =>
 {
+    if (parse.GetValue(renderSounds) is { } soundDir) return SoundRendering.Run(Path.GetFullPath(soundDir));
     if (parse.GetValue(simulate) > 0) return Simulation.Run(parse.GetValue(simulate), FullPathOrNull(parse.GetValue(dataDir)));
     if (parse.GetValue(bench) > 0 && parse.GetValue(width) == null && parse.GetValue(height) == null && parse.GetValue(benchDepth) == 0
         && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo))

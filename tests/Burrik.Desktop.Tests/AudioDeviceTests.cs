@@ -42,7 +42,7 @@ public class AudioDeviceTests
     {
         using var device = RaylibAudioDevice.TryCreate();
         var voices = new List<int>();
-        for (int i = 0; i < RaylibAudioDevice.MaxVoicesPerClip + 4; i++) voices.Add(device.Play(Coin, 1f, loop: false));
+        for (int i = 0; i < 12; i++) voices.Add(device.Play(Coin, 1f, loop: false));
 
         Assert.All(voices, v => Assert.True(v > 0));
         Assert.Equal(voices.Count, voices.Distinct().Count());

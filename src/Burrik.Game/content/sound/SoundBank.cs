@@ -5,10 +5,15 @@ namespace Burrik.Game;
 
 /// <summary>
 /// The clip of every sound effect, synthesized once per process (no sound files ship with the game).
-/// The clips are immutable, so every world shares them.
+/// Each effect is its own little composition of synth layers, levelled to a common loudness, with
+/// the events that should stand out (an explosion, a level gained) set above it. The clips are
+/// immutable, so every world shares them.
 /// </summary>
-public static class SoundBank
+public static partial class SoundBank
 {
+    /// <summary>Where ordinary effects sit (weighted loudest 50 ms, dBFS).</summary>
+    public const float Loudness = -16f;
+
     private static readonly Lazy<AudioClip[]> _clips = new(RenderAll);
 
     /// <summary>One clip per effect, indexed by <see cref="SoundEffects"/>.</summary>
@@ -16,58 +21,18 @@ public static class SoundBank
 
     public static AudioClip Clip(SoundEffects effect) => _clips.Value[(int)effect];
 
+    // The blast is pushed into soft saturation: that is what lets it stand well above the coins.
+    private static float Drive(SoundEffects effect) => effect == SoundEffects.pickUpDynamite ? 2.5f : 0f;
+
     private static AudioClip[] RenderAll()
     {
         var clips = new AudioClip[(int)SoundEffects.Count];
-        for (int i = 0; i < clips.Length; i++)
+        Parallel.For(0, clips.Length, i =>
         {
             var effect = (SoundEffects)i;
-            clips[i] = SfxSynth.Render(Recipe(effect), effect.ToString());
-        }
+            var (offset, layers) = Recipe(effect);
+            clips[i] = SfxComposer.Render(effect.ToString(), Loudness + offset, layers, drive: Drive(effect));
+        });
         return clips;
     }
-
-    /// <summary>Which preset and variation each effect uses.</summary>
-    public static SfxParams Recipe(SoundEffects effect) => effect switch
-    {
-        SoundEffects.click => SfxPresets.Click(0),
-        SoundEffects.titleDisplay => SfxPresets.Whoosh(0),
-        SoundEffects.titleAppearance => SfxPresets.PowerUp(3),
-        SoundEffects.woodDisplay => SfxPresets.Hit(2),
-        SoundEffects.textDisplay => SfxPresets.Blip(1),
-        SoundEffects.addGoldUI => SfxPresets.Coin(0),
-        SoundEffects.addRedstoneUI => SfxPresets.Gem(1),
-        SoundEffects.noMoney => SfxPresets.Error(0),
-        SoundEffects.languageArrows => SfxPresets.Blip(2),
-        SoundEffects.soundSwitch => SfxPresets.Click(1),
-        SoundEffects.socialButtons => SfxPresets.Click(2),
-        SoundEffects.roundButtons => SfxPresets.Click(3),
-        SoundEffects.rateIcon => SfxPresets.Blip(3),
-        SoundEffects.useSonar => SfxPresets.Laser(0),
-        SoundEffects.drawLine => SfxPresets.Blip(4),
-        SoundEffects.finishLine => SfxPresets.Jump(0),
-        SoundEffects.dig => SfxPresets.Dig(0),
-        SoundEffects.digRocks => SfxPresets.Dig(1),
-        SoundEffects.outOfFuel => SfxPresets.Hit(0),
-        SoundEffects.startDigging => SfxPresets.Jump(1),
-        SoundEffects.pickUpGold => SfxPresets.Coin(1),
-        SoundEffects.pickUpGem => SfxPresets.Gem(0),
-        SoundEffects.pickUpSpecialItem => SfxPresets.PowerUp(1),
-        SoundEffects.pickUpEnergyBoost => SfxPresets.PowerUp(0),
-        SoundEffects.pickUpDynamite => SfxPresets.Explosion(0),
-        SoundEffects.fillXPBar => SfxPresets.LevelUp(1),
-        SoundEffects.levelUp => SfxPresets.LevelUp(0),
-        SoundEffects.claimButtonSwap => SfxPresets.Whoosh(1),
-        SoundEffects.pickaxeMovement => SfxPresets.Hit(1),
-        SoundEffects.upgradePlayerButton => SfxPresets.PickUp(0),
-        SoundEffects.newTierReached => SfxPresets.PowerUp(2),
-        SoundEffects.upgradeCollectibleButton => SfxPresets.PickUp(1),
-        SoundEffects.newSpecialObject => SfxPresets.Gem(2),
-        SoundEffects.claimButtonStore => SfxPresets.Coin(2),
-        SoundEffects.purchaseButtonStore => SfxPresets.PickUp(2),
-        SoundEffects.newAchievement => SfxPresets.LevelUp(2),
-        SoundEffects.clickAchievement => SfxPresets.Click(4),
-        SoundEffects.energyBarFill => SfxPresets.PowerUp(4),
-        _ => SfxPresets.Blip(0),
-    };
 }
