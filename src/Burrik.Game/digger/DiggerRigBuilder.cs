@@ -83,8 +83,9 @@ public static partial class DiggerRigBuilder
         player._energyToStop = EnergyToStop;
         if (withSounds)
         {
-            player._digLoopSound = LoopSource(root, "DigLoop", SfxPresets.Dig(1), 0.45f);
-            player._drawingLineLoopSound = LoopSource(root, "DrawLoop", SfxPresets.Whoosh(2), 0.25f);
+            player._digLoopSound = LoopSource(root, "DigLoop", SoundEffects.dig, 0.7f);
+            player._digRocksLoopSound = LoopSource(root, "DigRocksLoop", SoundEffects.digRocks, 0.8f);
+            player._drawingLineLoopSound = LoopSource(root, "DrawLoop", SoundEffects.drawLine, 0.8f);
         }
 
         var visuals = BuildVisuals(root.transform, rig);
@@ -114,13 +115,18 @@ public static partial class DiggerRigBuilder
         rig.pathCross = cross;
     }
 
-    private static AudioSource LoopSource(GameObject root, string name, SfxParams sound, float volume)
+    /// <summary>An effect repeated while something lasts; it follows the sound switch like every effect.</summary>
+    private static AudioSource LoopSource(GameObject root, string name, SoundEffects effect, float volume)
     {
-        var source = new GameObject(name, root.transform).AddComponent<AudioSource>();
-        source.clip = SfxSynth.Render(sound, name);
+        var go = new GameObject(name, root.transform);
+        var source = go.AddComponent<AudioSource>();
+        source.clip = SoundBank.Clip(effect);
         source.playOnAwake = false;
         source.loop = true;
         source.volume = volume;
+        var follow = go.AddComponent<AudioSourceVolume>();
+        follow.isMusic = false;
+        follow.soundFadeDuration = 0.2f;
         return source;
     }
 

@@ -44,6 +44,7 @@ public sealed partial class PlayerController : Component
     public Vector3 initialPos;
 
     public AudioSource? _digLoopSound;
+    public AudioSource? _digRocksLoopSound;
     public AudioSource? _drawingLineLoopSound;
 
     /// <summary>Touch input is ignored (the story pauses it during cinematics).</summary>
@@ -71,6 +72,7 @@ public sealed partial class PlayerController : Component
         else
             Log.Error($"Digger '{name}' has no drill tip; it digs a tunnel of no width.");
         SetLoop(_digLoopSound, false);
+        SetLoop(_digRocksLoopSound, false);
         SetLoop(_drawingLineLoopSound, false);
         _inputPaused = false;
         initialPos = transform.position;
@@ -97,6 +99,7 @@ public sealed partial class PlayerController : Component
         Manager?.energyProgressBar?.InitializeProgressBar(_energy);
         HidePath();
         SetLoop(_digLoopSound, false);
+        SetLoop(_digRocksLoopSound, false);
         SetLoop(_drawingLineLoopSound, false);
         Manager?.SetPlayerDepth(0);
         _maxPointsReached = false;

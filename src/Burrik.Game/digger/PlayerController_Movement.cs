@@ -65,6 +65,7 @@ public sealed partial class PlayerController
 
             if (h >= (int)DrillEfficiencyIndex.hard) _playerVisuals?.StartDiggingParticles();
             else _playerVisuals?.StopDiggingParticles();
+            SetLoop(_digRocksLoopSound, h >= (int)DrillEfficiencyIndex.hard);
             if (h < 0)
             {
                 // The drill met rock it cannot pass: stop here, spending nothing this frame.
@@ -128,6 +129,7 @@ public sealed partial class PlayerController
             _playerVisuals.StopDiggingParticles();
         }
         SetLoop(_digLoopSound, false);
+        SetLoop(_digRocksLoopSound, false);
         var end = transform.position;
         terrain?.FreeFarAwaySavedChunks(end);
         brush?.FreeFarAwayMasks(end);

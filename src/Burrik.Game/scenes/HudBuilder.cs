@@ -170,6 +170,8 @@ public static partial class HudBuilder
             },
             (0f, 0f), (H.FlashDuration * H.FlashPeakAt, H.FlashPeakAlpha), (H.FlashDuration, 0f));
         flash.AddEvent(H.FlashDuration, _ => visuals.ResetTrigger());
+        var sound = animator.gameObject.AddComponent<AnimatorSound>();
+        flash.AddEvent(0f, _ => sound.PlaySound(SoundEffects.energyBarFill));
     }
 
     private static (PopupCanvasGroup, UIBounce, Button, Image) BuildRadarButton(RectTransform parent, Action? useRadar)
@@ -197,6 +199,8 @@ public static partial class HudBuilder
         show.AddScaleTrack("", (0f, Vector3.Zero), (H.NewRecordPopIn, pop), (H.NewRecordSettle, Vector3.One),
             (t - H.NewRecordPopOut, Vector3.One), (t, Vector3.Zero));
         show.AddEvent(t, a => a.gameObject.SetActive(false));
+        var sound = rt.gameObject.AddComponent<AnimatorSound>();
+        show.AddEvent(H.NewRecordPopIn, _ => sound.PlaySound(SoundEffects.textDisplay));
         animator.SetDefaultState("Show");
         rt.gameObject.SetActive(false);
         return rt.gameObject;
@@ -218,6 +222,7 @@ public static partial class HudBuilder
             bold: false, outline: false);
 
         var popup = root.gameObject.AddComponent<PopupPanel>();
+        popup.openSound = SoundEffects.woodDisplay;
         popup.background = dim;
         popup.panel = panel;
         popup.popupFadeDuration = H.ExitWarningFadeDuration;

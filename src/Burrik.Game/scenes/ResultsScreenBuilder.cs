@@ -105,6 +105,7 @@ public static partial class ResultsScreenBuilder
         BuildLevelUpNote(inset, results);
 
         var popup = SlidingPopup(panel, L.LevelPanelIn.Y, L.LevelPanelOutY, R.PanelSlideDuration, R.PanelSlideEase);
+        popup.openSound = SoundEffects.titleDisplay;
         popup.OnOpen += results.FillUpLevelXPBar;
         results._levelResults = popup;
         return popup;

@@ -37,7 +37,7 @@ public static partial class ResultsScreenBuilder
             {
                 if (collectibles.IsMaxLevel(number) || !results.TryTakeGroupChoice()) return;
                 collectibles.UpgradeCollectibleGroup(number);
-            });
+            }, sound: null); // the upgrade plays its own sound
             Picture("Icon", rt, new Vector2(L.GroupIconX, 0), new Vector2(L.GroupIconSize), UiArt.GroupIcon(group));
             Label("Name", rt, L.GroupNamePos, L.GroupNameSize, nameCode, UiConfig.Fonts.Heading, UiConfig.Colors.TextDark,
                 TextAnchor.MiddleLeft, outline: false);
@@ -57,6 +57,7 @@ public static partial class ResultsScreenBuilder
         }
 
         var popup = SlidingPopup(panel, L.LowerPanelIn.Y, L.LowerPanelOutY, R.PanelSlideDuration, R.PanelSlideEase);
+        popup.openSound = SoundEffects.woodDisplay;
         results._collectibleUpgrades = popup;
         return (popup, buttons);
     }
@@ -81,6 +82,8 @@ public static partial class ResultsScreenBuilder
         var pressable = claimRect.gameObject.AddComponent<Button>();
         pressable.targetGraphic = hit;
         pressable.pressedScale = UiConfig.Widgets.PressedScale;
+        var claimClick = claimRect.gameObject.AddComponent<OnClickSound>();
+        claimClick.button = pressable;
 
         var adFace = Stretch("AdFace", claimRect);
         FaceOf(adFace, pressable, UiArt.ButtonColor.Orange);
@@ -112,6 +115,7 @@ public static partial class ResultsScreenBuilder
         results._claimButtonTimerBar = timer;
 
         var popup = SlidingPopup(panel, L.LowerPanelIn.Y, L.LowerPanelOutY, R.PanelSlideDuration, R.PanelSlideEase);
+        popup.openSound = SoundEffects.woodDisplay;
         popup.OnOpen += results.StartClaimButtonTimer;
         results._moneyResults = popup;
         results._moneyResultsCanvasGroup = popup._canvasGroup;

@@ -49,6 +49,7 @@ public static partial class ResultsScreenBuilder
         ButtonWord(nextRect, "nextDay", UiConfig.Fonts.Button);
 
         var popup = SlidingPopup(panel, L.UpgradesIn.Y, L.UpgradesOutY, R.PanelSlideDuration, R.PanelSlideEase);
+        popup.openSound = SoundEffects.pickaxeMovement;
         results._playerUpgrades = popup;
         results._playerUpgradesScreen = screen;
         return new UpgradeScreen(popup, screen, buttons, nextDay);
@@ -89,7 +90,7 @@ public static partial class ResultsScreenBuilder
         {
             upgrades.UpgradePlayerHability(number);
             upgrade?.TryUpdateButton();
-        });
+        }, sound: null); // the purchase answers with its own sound, or the refusal
         float lift = UiConfig.Widgets.FaceLift;
         var gold = Picture("Gold", priceRect, new Vector2(L.PriceIconX, lift), new Vector2(L.PriceIconSize), UiArt.Coin);
         var redstone = Picture("Redstone", priceRect, new Vector2(L.PriceIconX, lift), new Vector2(L.PriceIconSize), UiArt.Redstone);

@@ -16,6 +16,9 @@ public abstract class PopupAnimator : Component
     /// <summary>The object is activated when opening and deactivated when a closing completes.</summary>
     public bool _deactivatesOnClose = true;
 
+    /// <summary>Played as an opening starts (none for a silent popup; scene value).</summary>
+    public SoundEffects? openSound;
+
     /// <summary>Fired when a close animation has completed.</summary>
     public event Action? OnClose;
 
