@@ -30,9 +30,9 @@ public sealed class BurrikAnalyticsTiersCheck : Component
     protected override void Awake()
     {
         var store = World.Settings;
-        _lastDepthTier = store.GetInt(LAST_DEPTH_TIER_KEY, 0);
-        _lastGoldTier = store.GetInt(LAST_GOLD_TIER_KEY, 0);
-        _lastRedstoneTier = store.GetInt(LAST_REDSTONE_TIER_KEY, 0);
+        _lastDepthTier = SavedNumbers.ReadInt(store, LAST_DEPTH_TIER_KEY, 0, 0, int.MaxValue, "last depth milestone");
+        _lastGoldTier = SavedNumbers.ReadInt(store, LAST_GOLD_TIER_KEY, 0, 0, int.MaxValue, "last gold milestone");
+        _lastRedstoneTier = SavedNumbers.ReadInt(store, LAST_REDSTONE_TIER_KEY, 0, 0, int.MaxValue, "last redstone milestone");
     }
 
     /// <summary>Called with the new deepest depth (depth units) whenever it rises.</summary>

@@ -26,13 +26,13 @@ public sealed partial class GameManager : Component
             GameObject.Destroy(gameObject);
             return;
         }
-        completitions = World.Settings.GetInt(PP_Completitions____________, 0);
+        completitions = SavedNumbers.ReadInt(World.Settings, PP_Completitions____________, 0, 0, int.MaxValue, "completed days");
         allowInterstitials = false;
     }
 
     public void AddCompletitions(int n)
     {
-        completitions += n;
+        completitions = Math.Max(0, SavedNumbers.AddSaturating(completitions, n));
         World.Settings.SetInt(PP_Completitions____________, completitions);
         World.Settings.Save();
     }

@@ -40,8 +40,8 @@ public sealed class PlayerLevelProgress : Component
             Log.Error("PlayerLevelProgress: _initialXPToLevelUp is empty; using a single requirement of 100.");
             _initialXPToLevelUp = new[] { 100 };
         }
-        _currentLevel = Math.Max(1, World.Settings.GetInt(CURRENT_LEVEL_KEY, 1));
-        _currentXP = Math.Max(0, World.Settings.GetInt(CURRENT_XP_KEY, 0));
+        _currentLevel = SavedNumbers.ReadInt(World.Settings, CURRENT_LEVEL_KEY, 1, 1, MaxLevel(), "player level");
+        _currentXP = SavedNumbers.ReadInt(World.Settings, CURRENT_XP_KEY, 0, 0, int.MaxValue, "experience");
         _XPToLevelUp = RequirementOfLevel(_currentLevel);
         // Never more choices than levels gained.
         int pending = World.Settings.GetInt(PENDING_GROUP_CHOICES_KEY, 0);
@@ -61,18 +61,21 @@ public sealed class PlayerLevelProgress : Component
         return (int)product;
     }
 
-    public bool IsMaxLevel()
+    public bool IsMaxLevel() => _currentLevel >= MaxLevel();
+
+    /// <summary>The level at which every group can have reached its highest level: 1 + 3 × (levels per group − 1).</summary>
+    public int MaxLevel()
     {
         var collectibles = Singleton<CollectiblesManager>.Instance;
         int count = collectibles?.CollectiblesLevelCount ?? CollectiblesManager.DEFAULT_LEVEL_COUNT;
-        return _currentLevel + 2 >= 3 * count;
+        return Math.Max(1, 3 * count - 2);
     }
 
     /// <summary>Moves the day's experience into the level; true when a level was gained (at most one).</summary>
     public bool ProcessAccumulatedXP()
     {
         if (IsMaxLevel()) return false;
-        _currentXP += AccumulatedXP;
+        _currentXP = Math.Max(0, SavedNumbers.AddSaturating(_currentXP, AccumulatedXP));
         AccumulatedXP = 0;
         if (_currentXP < _XPToLevelUp)
         {

@@ -224,7 +224,7 @@ public sealed partial class PlayerUpgradesProgress : Component
         var achievements = Singleton<AchievementManager>.Instance;
         if (achievements != null)
         {
-            achievements.UpgradesCount += 1;
+            achievements.UpgradesCount = SavedNumbers.AddSaturating(achievements.UpgradesCount, 1);
             achievements.upgradeEvent.Invoke(achievements.UpgradesCount);
         }
         RefreshTimerReward();
@@ -247,7 +247,7 @@ public sealed partial class PlayerUpgradesProgress : Component
             var achievements = Singleton<AchievementManager>.Instance;
             if (achievements != null)
             {
-                achievements.TiersCount += 1;
+                achievements.TiersCount = SavedNumbers.AddSaturating(achievements.TiersCount, 1);
                 achievements.tierEvent.Invoke(achievements.TiersCount);
             }
             AnalyticsEventLauncher.UpgradeTierEvent(type.ToString(), price.Amount, day);

@@ -48,17 +48,23 @@ public sealed partial class AchievementManager : Component
     {
         var s = World.Settings;
         MaxDistance = s.GetFloat(MAX_DISTANCE_KEY, 0f);
-        UpgradesCount = s.GetInt(UPGRADES_COUNT_KEY, 0);
-        TiersCount = s.GetInt(TIERS_COUNT_KEY, 0);
-        ItemsFoundCount = s.GetInt(ITEMS_FOUND_COUNT_KEY, 0);
-        CurrentLevel = s.GetInt(CURRENT_LEVEL_KEY, 0);
+        if (!float.IsFinite(MaxDistance) || MaxDistance < 0f)
+        {
+            Engine.Diagnostics.Log.Warning($"Save: record depth {MaxDistance} is not a depth; 0 is used.");
+            MaxDistance = 0f;
+        }
+        UpgradesCount = SavedNumbers.ReadInt(s, UPGRADES_COUNT_KEY, 0, 0, int.MaxValue, "upgrades bought");
+        TiersCount = SavedNumbers.ReadInt(s, TIERS_COUNT_KEY, 0, 0, int.MaxValue, "tiers bought");
+        ItemsFoundCount = SavedNumbers.ReadInt(s, ITEMS_FOUND_COUNT_KEY, 0, 0, int.MaxValue, "collection items found");
+        CurrentLevel = SavedNumbers.ReadInt(s, CURRENT_LEVEL_KEY, 0, 0, int.MaxValue, "achievement level");
         for (int i = 0; i < (int)CurrencyType.Count; i++)
             totalMoney[i] = ReadTotal(s.GetString(TotalMoneyKey(i), "0"), i);
     }
 
     private static long ReadTotal(string text, int index)
     {
-        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v)) return v;
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v))
+            return SavedNumbers.Clamp(v, 0, long.MaxValue, "all-time total of currency " + SaveKeys.Plain(index));
         Engine.Diagnostics.Log.Warning($"Achievements: unreadable all-time total \"{text}\" for currency {index}; using 0.");
         return 0;
     }

@@ -29,21 +29,25 @@ internal static class GameSceneStart
         return rt.gameObject.GetComponentInParent<Canvas>()!.GetScreenRect(rt).center;
     }
 
-    /// <summary>A day with little energy: one path down, and it ends.</summary>
+    /// <summary>A day with little energy: one path down, and it ends (the results open).</summary>
     public static void PlayShortDay(HeadlessHost host, BurrikManager manager)
     {
         var player = manager.Player;
+        var results = manager._resultsMenu;
         int day = manager.day;
+        bool Ended() => manager.day != day || (results._levelResults?.IsOpen ?? false);
         host.Tap(GameSceneStart.Centre(manager._startButton));
         Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig, 10f), "the camera never reached the digger");
         player._energy = 14f;
         var screen = new Vector2(host.World.Screen.Width, host.World.Screen.Height);
-        for (int i = 0; i < 10 && manager.day == day; i++)
+        for (int i = 0; i < 10 && !Ended(); i++)
         {
             if (player.State == DigState.WaitingDig)
                 host.Drag(new Vector2(screen.X * 0.5f, screen.Y * 0.45f), new Vector2(screen.X * 0.45f, screen.Y * 0.1f), 12);
-            host.RunUntil(() => player.State == DigState.WaitingDig || manager.day > day, 30f);
+            host.RunUntil(() => player.State == DigState.WaitingDig || Ended(), 30f);
         }
-        Assert.Equal(day + 1, manager.day);
+        Assert.True(Ended(), "the day never ended");
+        // The counter holds at its largest value rather than wrapping.
+        Assert.Equal(day == int.MaxValue ? day : day + 1, manager.day);
     }
 }

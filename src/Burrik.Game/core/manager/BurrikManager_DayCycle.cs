@@ -1,5 +1,6 @@
 using System.Numerics;
 using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
 using Burrik.Engine.Routines;
 
 namespace Burrik.Game;
@@ -81,14 +82,15 @@ public sealed partial class BurrikManager
 
     public void AdvanceDayCount()
     {
-        _day += 1;
+        if (_day == int.MaxValue) Log.Warning("Day counter: at its largest value; it stays there.");
+        else _day += 1;
         World.Settings.SetInt(DAY_KEY, _day);
         UpdateDaySign();
     }
 
     private void UpdateDaySign()
     {
-        if (_cartelDiaText != null) _cartelDiaText.text = SaveKeys.Plain(_day + 1);
+        if (_cartelDiaText != null) _cartelDiaText.text = ((long)_day + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void ResetPlayer() => _player.ResetPlayer();

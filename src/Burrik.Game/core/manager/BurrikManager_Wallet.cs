@@ -11,8 +11,9 @@ public sealed partial class BurrikManager
         var s = World.Settings;
         if (s.HasKey(MONEY_KEY) && TryParseMoney(s.GetString(MONEY_KEY, ""), out var gold, out var redstone))
         {
-            _totalMoney[(int)CurrencyType.GOLD] = gold;
-            _totalMoney[(int)CurrencyType.REDSTONE] = redstone;
+            // A balance is never negative; a damaged one restarts at 0 rather than owing money.
+            _totalMoney[(int)CurrencyType.GOLD] = SavedNumbers.Clamp(gold, 0, long.MaxValue, "gold balance");
+            _totalMoney[(int)CurrencyType.REDSTONE] = SavedNumbers.Clamp(redstone, 0, long.MaxValue, "redstone balance");
         }
         else
         {
@@ -21,7 +22,7 @@ public sealed partial class BurrikManager
             _totalMoney[(int)CurrencyType.GOLD] = _initialGold;
             _totalMoney[(int)CurrencyType.REDSTONE] = _initialRedstone;
         }
-        _day = s.GetInt(DAY_KEY, 0);
+        _day = SavedNumbers.ReadInt(s, DAY_KEY, 0, 0, int.MaxValue, "day counter");
     }
 
     /// <summary>Reads "gold#redstone" (two plain decimal 64-bit integers).</summary>
@@ -42,8 +43,19 @@ public sealed partial class BurrikManager
     {
         int t = (int)type;
         var achievements = Singleton<AchievementManager>.Instance;
-        if (amount >= 1 && achievements != null) achievements.totalMoney[t] += amount;
-        _totalMoney[t] += amount;
+        if (amount >= 1 && achievements != null) achievements.totalMoney[t] = SavedNumbers.AddSaturating(achievements.totalMoney[t], amount);
+        long balance = SavedNumbers.AddSaturating(_totalMoney[t], amount);
+        if (balance < 0)
+        {
+            Log.Warning($"Wallet: {type} {_totalMoney[t]} {amount:+#;-#;0} would go below 0; it stays at 0.");
+            balance = 0;
+        }
+        else if (balance == long.MaxValue && amount > 0 && !_walletFullLogged[t])
+        {
+            _walletFullLogged[t] = true;
+            Log.Warning($"Wallet: {type} is at its largest amount; further pay-outs are not added.");
+        }
+        _totalMoney[t] = balance;
         _analyticsTiersCheck?.CheckMoneyTier(achievements?.totalMoney[t] ?? 0, type);
         UpdateMoneyText(type);
         World.Settings.SetString(MONEY_KEY, FormatMoney(_totalMoney[0], _totalMoney[1]));
@@ -55,8 +67,10 @@ public sealed partial class BurrikManager
     public void AddAndAccumulateMoney(int amount, CurrencyType type)
     {
         AddMoney(amount, type);
-        _accumulatedMoney[(int)type] += amount;
+        _accumulatedMoney[(int)type] = SavedNumbers.AddSaturating(_accumulatedMoney[(int)type], amount);
     }
+
+    private readonly bool[] _walletFullLogged = new bool[(int)CurrencyType.Count];
 
     public bool HasEnoughMoney(int price, CurrencyType type) => _totalMoney[(int)type] >= price;
 
