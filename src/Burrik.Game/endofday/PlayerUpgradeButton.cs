@@ -1,6 +1,7 @@
 using System.Globalization;
 using Burrik.Engine;
 using Burrik.Engine.Rendering;
+using Burrik.Engine.Tweens;
 using Burrik.Engine.UI;
 
 namespace Burrik.Game;
@@ -38,6 +39,13 @@ public sealed class PlayerUpgradeButton : Component
 
     public PlayerUpgradesScreen? _playerUpgrades;
     public NextPlayerUpgrade? _nextUpgrade;
+
+    /// <summary>A refused purchase: the button shakes sideways by this much and the price flashes this colour (scene values).</summary>
+    public System.Numerics.Vector3 _refusedShake = new(18f, 0f, 0f);
+    public float _refusedDuration = 0.4f;
+    public Color _refusedPriceColor = new(1f, 0.36f, 0.3f);
+
+    private Color? _priceColor;
 
     private static PlayerUpgradesProgress? Upgrades => Singleton<PlayerUpgradesProgress>.Instance;
 
@@ -127,6 +135,28 @@ public sealed class PlayerUpgradeButton : Component
         }
         if (_button.targetGraphic != null) _button.targetGraphic.raycastTarget = true;
         _button.interactable = IsPurchaseAvailable();
+    }
+
+    /// <summary>A tap on the switched-off button: the wallet cannot pay, and the player hears and sees it.</summary>
+    public void RefusePurchase()
+    {
+        if (IsMax()) return;
+        Sounds.Play(SoundEffects.noMoney);
+        if (_button != null && !_button.IsDestroyed)
+        {
+            var t = _button.transform;
+            // A second refusal starts from rest, not from wherever the first shake stood.
+            World.Tweens.Kill(t, true);
+            t.PunchPosition(_refusedShake, _refusedDuration, 8, 0.5f);
+        }
+        var price = _priceText;
+        if (price != null && !price.IsDestroyed)
+        {
+            World.Tweens.Kill(price, true);
+            var normal = _priceColor ??= price.color;
+            price.color = _refusedPriceColor;
+            World.Tweens.To(() => price.color, c => price.color = c, normal, _refusedDuration).SetTarget(price);
+        }
     }
 
     public bool IsMax() => EnsureRead() && _nextUpgrade!.Max;

@@ -30,6 +30,9 @@ public static partial class ResultsScreenBuilder
         var badge = Rect("Level", panel, L.UpgradesLevelBadgePos, new Vector2(L.UpgradesLevelBadgeSize));
         Picture(Stretch("Disc", badge), UiArt.LevelBadge);
         var levelText = DiscNumber(badge);
+        // The badge shows the level being worked toward; say so, or it reads as a wrong current level.
+        Label("Caption", panel, L.UpgradesLevelCaptionPos, L.UpgradesLevelCaptionSize, "nextLevel", UiConfig.Fonts.Body,
+            UiConfig.Colors.TextLight);
         if (results._levelXPBar != null) results._levelXPBar._upgradesScreenCurrentLevelText = levelText;
 
         var screen = panel.gameObject.AddComponent<PlayerUpgradesScreen>();
@@ -91,6 +94,15 @@ public static partial class ResultsScreenBuilder
             upgrades.UpgradePlayerHability(number);
             upgrade?.TryUpdateButton();
         }, sound: null); // the purchase answers with its own sound, or the refusal
+        // Too dear: a grey face, and a tap says so instead of doing nothing.
+        var faces = priceRect.gameObject.GetComponent<PressedSpriteSwap>();
+        if (faces != null) faces._disabled = UiArt.Button(UiArt.ButtonColor.Grey);
+        var colors = button.colors;
+        colors.disabledColor = Color.White;
+        button.colors = colors;
+        var refused = priceRect.gameObject.AddComponent<RefusedPress>();
+        refused._selectable = button;
+
         float lift = UiConfig.Widgets.FaceLift;
         var gold = Picture("Gold", priceRect, new Vector2(L.PriceIconX, lift), new Vector2(L.PriceIconSize), UiArt.Coin);
         var redstone = Picture("Redstone", priceRect, new Vector2(L.PriceIconX, lift), new Vector2(L.PriceIconSize), UiArt.Redstone);
@@ -113,6 +125,10 @@ public static partial class ResultsScreenBuilder
         upgrade._maxText = maxRect.gameObject;
         upgrade._tierSprites = tierSprites;
         upgrade._playerUpgrades = screen;
+        upgrade._refusedShake = R.RefusedShake;
+        upgrade._refusedDuration = R.RefusedDuration;
+        upgrade._refusedPriceColor = UiConfig.Colors.RefusedPrice;
+        refused.OnRefused += upgrade.RefusePurchase;
         return upgrade;
     }
 }

@@ -37,6 +37,10 @@ public static class UiConfig
         public const float PanelSlideDuration = 0.45f;
         public const Ease PanelSlideEase = Ease.OutBack;
         public const float BadgeFadeDuration = 0.2f;
+
+        /// <summary>An upgrade the wallet cannot pay, tapped: a short sideways shake.</summary>
+        public static readonly Vector3 RefusedShake = new(18, 0, 0);
+        public const float RefusedDuration = 0.4f;
     }
 
     /// <summary>Timings of the HUD.</summary>
@@ -81,6 +85,7 @@ public static class UiConfig
         public static readonly Color Flash = new(1f, 0.97f, 0.85f, 1f);
         public static readonly Color ButtonPressedTint = new(0.92f, 0.92f, 0.92f);
         public static readonly Color ButtonDisabledTint = new(0.62f, 0.62f, 0.62f);
+        public static readonly Color RefusedPrice = Color.FromBytes(255, 92, 76);
     }
 
     /// <summary>Font sizes (canvas units); labels shrink to fit from these down to half.</summary>
@@ -188,8 +193,10 @@ public static class UiConfig
         public static readonly Vector2 UpgradesSize = new(1000, 1640);
         public const float UpgradesTitleY = 725;
         public static readonly Vector2 UpgradesTitleSize = new(600, 90);
-        public static readonly Vector2 UpgradesLevelBadgePos = new(-400, 725);
-        public const float UpgradesLevelBadgeSize = 120;
+        public static readonly Vector2 UpgradesLevelBadgePos = new(-380, 738);
+        public const float UpgradesLevelBadgeSize = 112;
+        public static readonly Vector2 UpgradesLevelCaptionPos = new(-380, 648);
+        public static readonly Vector2 UpgradesLevelCaptionSize = new(250, 46);
         public static readonly Vector2 CardSize = new(920, 360);
         public static readonly float[] CardY = { 425, 35, -355 };
         public static readonly Vector2 CardIconPos = new(-320, 40);

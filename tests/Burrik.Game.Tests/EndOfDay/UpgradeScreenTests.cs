@@ -1,5 +1,6 @@
 using Burrik.Engine;
 using Burrik.Engine.Settings;
+using Burrik.Engine.UI;
 using Burrik.Game;
 
 namespace Burrik.Game.Tests.EndOfDay;
@@ -114,5 +115,59 @@ public sealed class UpgradeScreenTests
         Assert.Equal("100", drill._priceText!.text);
         Assert.Equal(0, f.EffectsUnder(drill.transform, EffectType.goldUpgrade));
         Assert.Equal(10, f.Manager.TotalCoins);
+    }
+
+    [Fact]
+    public void A_tap_on_an_upgrade_the_wallet_cannot_pay_is_refused_out_loud_on_a_grey_face()
+    {
+        // Fresh abilities: drill 100, energy 80, radar 60 gold; 70 pays only the radar.
+        var f = AtUpgrades(new MemorySettingsStore(), gold: 70, redstone: 0);
+        var drill = f.Results.UpgradeButtons[(int)UpgradeType.Drill];
+        var radar = f.Results.UpgradeButtons[(int)UpgradeType.Radar];
+        f.Host.Step();
+        var face = (Image)drill._button!.targetGraphic!;
+        Assert.Same(UiArt.Button(UiArt.ButtonColor.Grey), face.sprite);
+        Assert.Same(UiArt.Button(UiArt.ButtonColor.Green), ((Image)radar._button!.targetGraphic!).sprite);
+
+        var rest = drill._button.transform.localPosition;
+        var priceColor = drill._priceText!.color;
+        f.Tap((RectTransform)drill._button.transform);
+        Assert.Equal(1, f.Sounds.Count(SoundEffects.noMoney));
+        Assert.Equal(70, f.Manager.TotalCoins);
+        Assert.Equal("100", drill._priceText.text);
+        Assert.NotEqual(priceColor, drill._priceText.color);
+        float widest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            f.Host.Step(0.01f);
+            widest = MathF.Max(widest, MathF.Abs(drill._button.transform.localPosition.X - rest.X));
+        }
+        Assert.InRange(widest, 5f, 20f);
+
+        // A second tap mid-shake starts over from rest, and both settle back where they were.
+        f.Tap((RectTransform)drill._button.transform);
+        Assert.Equal(2, f.Sounds.Count(SoundEffects.noMoney));
+        f.Host.RunSeconds(0.6f);
+        Assert.Equal(rest, drill._button.transform.localPosition);
+        Assert.Equal(priceColor, drill._priceText.color);
+
+        // The one it can pay still buys, silently.
+        f.Tap((RectTransform)radar._button.transform);
+        Assert.Equal(10, f.Manager.TotalCoins);
+        Assert.Equal(2, f.Sounds.Count(SoundEffects.noMoney));
+    }
+
+    [Fact]
+    public void The_upgrade_screen_badge_says_it_is_the_next_level()
+    {
+        var f = AtUpgrades(new MemorySettingsStore(), gold: 0, redstone: 0);
+        var panel = f.Results.PlayerUpgrades.transform;
+        var badge = (RectTransform)panel.Find("Level")!;
+        var caption = (RectTransform)panel.Find("Caption")!;
+        Assert.Equal("2", f.Results.LevelXPBar._upgradesScreenCurrentLevelText!.text);
+        Assert.Equal("Next level", caption.gameObject.GetComponent<Text>()!.text);
+        // Right under the badge, centred on it.
+        Assert.Equal(badge.anchoredPosition.X, caption.anchoredPosition.X);
+        Assert.InRange(badge.rect.yMin + badge.anchoredPosition.Y - (caption.rect.yMax + caption.anchoredPosition.Y), 0f, 20f);
     }
 }

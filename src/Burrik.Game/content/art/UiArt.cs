@@ -165,7 +165,8 @@ public static partial class UiArt
 
     // --- Buttons (sliced): a face on a darker lip; pressed, the face sinks onto the lip ---
 
-    public enum ButtonColor { Green, Orange, Red, Blue, Wood }
+    /// <summary>Grey is the face of a button that cannot be used now (an upgrade the wallet cannot pay).</summary>
+    public enum ButtonColor { Green, Orange, Red, Blue, Wood, Grey }
 
     public static readonly Vector4 ButtonBorder = new(34, 40, 34, 34);
 
@@ -175,6 +176,7 @@ public static partial class UiArt
         ButtonColor.Orange => Orange,
         ButtonColor.Red => Red,
         ButtonColor.Blue => Blue,
+        ButtonColor.Grey => Stone,
         _ => WoodLight,
     };
 
