@@ -193,10 +193,10 @@ public static class UiConfig
         public static readonly Vector2 UpgradesSize = new(1000, 1640);
         public const float UpgradesTitleY = 725;
         public static readonly Vector2 UpgradesTitleSize = new(600, 90);
-        public static readonly Vector2 UpgradesLevelBadgePos = new(-380, 738);
+        public static readonly Vector2 UpgradesLevelBadgePos = new(-372, 738);
         public const float UpgradesLevelBadgeSize = 112;
-        public static readonly Vector2 UpgradesLevelCaptionPos = new(-380, 648);
-        public static readonly Vector2 UpgradesLevelCaptionSize = new(250, 46);
+        public static readonly Vector2 UpgradesLevelCaptionPos = new(-372, 648);
+        public static readonly Vector2 UpgradesLevelCaptionSize = new(240, 46);
         public static readonly Vector2 CardSize = new(920, 360);
         public static readonly float[] CardY = { 425, 35, -355 };
         public static readonly Vector2 CardIconPos = new(-320, 40);
