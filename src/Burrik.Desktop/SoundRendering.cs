@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Burrik.Game;
 
 namespace Burrik.Desktop;
@@ -9,15 +10,17 @@ internal static class SoundRendering
     {
         try
         {
-            Console.Write(SoundReport.RenderAll(directory, SoundBank.Clips, MusicBank.Loops));
+            var clock = Stopwatch.StartNew();
+            var effects = SoundBank.Clips;
+            double effectsMs = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            var music = MusicBank.Loops;
+            double musicMs = clock.Elapsed.TotalMilliseconds;
+            Console.Write(SoundReport.RenderAll(directory, effects, music));
+            Console.WriteLine($"Synthesis took {effectsMs:0} ms for the effects and {musicMs:0} ms for the music.");
             return 0;
         }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine($"Could not write the sounds to {directory}: {e.Message}");
-            return 1;
-        }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Could not write the sounds to {directory}: {e.Message}");
             return 1;

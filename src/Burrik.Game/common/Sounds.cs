@@ -12,6 +12,22 @@ public sealed class Sounds : Component, ISingleton<Sounds>, ISoundEffectPlayer
     /// <summary>One clip per effect, indexed by <see cref="SoundEffects"/>.</summary>
     public AudioClip?[] soundEffects = new AudioClip?[(int)SoundEffects.Count];
 
+    /// <summary>Clips still being made; they fill the table when ready (effects asked for before then stay silent).</summary>
+    public Task<IReadOnlyList<AudioClip>>? pendingClips;
+
+    public void Fill(IReadOnlyList<AudioClip> clips)
+    {
+        for (int i = 0; i < soundEffects.Length && i < clips.Count; i++) soundEffects[i] = clips[i];
+    }
+
+    protected override void Update()
+    {
+        if (pendingClips is not { IsCompleted: true } task) return;
+        pendingClips = null;
+        if (task.IsCompletedSuccessfully) Fill(task.Result);
+        else Engine.Diagnostics.Log.Error($"The sound effects could not be made: {task.Exception?.GetBaseException().Message}");
+    }
+
     protected override void Awake()
     {
         if (World.GetService<ISoundEffectPlayer>() == null) World.SetService<ISoundEffectPlayer>(this);

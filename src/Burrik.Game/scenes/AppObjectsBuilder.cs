@@ -20,7 +20,9 @@ public static class AppObjectsBuilder
             app = new GameObject("App", world: world);
             app.AddComponent<DataSaver>();
             var sounds = app.AddComponent<Sounds>();
-            for (int i = 0; i < sounds.soundEffects.Length; i++) sounds.soundEffects[i] = SoundBank.Clips[i];
+            var clips = SoundBank.RenderInBackground();
+            if (clips.IsCompletedSuccessfully) sounds.Fill(clips.Result);
+            else sounds.pendingClips = clips;
             app.AddComponent<AudioManager>();
             var gm = app.AddComponent<GameManager>();
             gm.levelsWithoutInterstitials = LevelsWithoutInterstitials;

@@ -95,6 +95,7 @@ public static class GameSceneBuilder
         results.ApplyTo(manager);
         manager._player = rig.player;
         manager._cameraController = rig.cameraController;
+        SceneMusicBuilder.BuildGame(rig.cameraController.transform);
         manager._paintBrush = brush;
         manager._terrainController = terrain;
         manager._radar = rig.radar;

@@ -14,6 +14,9 @@ public static class GameSetup
     public static string? RegisterScenes(World world)
     {
         GameLayers.Define();
+        // Sound is made on worker threads while the first scenes show.
+        SoundBank.RenderInBackground();
+        MusicBank.RenderInBackground();
         world.Scenes.Register(TerrainDemoScene.Name, TerrainDemoScene.Build);
         world.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
         // Until the menu exists, leaving the game scene for it saves and closes the app.

@@ -34,6 +34,7 @@ public class AudioManagerTests : IDisposable
     private void Start()
     {
         _host = new HeadlessHost(_store);
+        SoundBank.RenderInBackground().Wait();
         AppObjectsBuilder.Build(_host.World);
         _manager = Singleton<AudioManager>.Instance!;
     }

@@ -97,6 +97,7 @@ public class SoundBankTests
     {
         DataSaver.ClearSubscribersForTests();
         var host = new HeadlessHost();
+        SoundBank.RenderInBackground().Wait();
         AppObjectsBuilder.Build(host.World);
         Sounds.Play(SoundEffects.pickUpGold);
         var device = Assert.IsType<SilentAudioDevice>(AudioSystem.For(host.World).Device);

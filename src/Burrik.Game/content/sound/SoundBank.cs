@@ -21,6 +21,11 @@ public static partial class SoundBank
 
     public static AudioClip Clip(SoundEffects effect) => _clips.Value[(int)effect];
 
+    private static readonly Lazy<Task<IReadOnlyList<AudioClip>>> _background = new(() => Task.Run(() => Clips));
+
+    /// <summary>Starts the synthesis on a worker thread (once), so the first picture does not wait for it.</summary>
+    public static Task<IReadOnlyList<AudioClip>> RenderInBackground() => _background.Value;
+
     // The blast is pushed into soft saturation: that is what lets it stand well above the coins.
     private static float Drive(SoundEffects effect) => effect == SoundEffects.pickUpDynamite ? 2.5f : 0f;
 

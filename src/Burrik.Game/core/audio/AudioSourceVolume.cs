@@ -15,9 +15,13 @@ public sealed class AudioSourceVolume : Component
     public float startVolume = 1f;
     public float soundFadeDuration = 1f;
 
+    /// <summary>Seconds to rise from silence when the scene starts (0: start at full volume at once).</summary>
+    public float fadeInSeconds;
+
     private float _level = 1f;
     private bool _on = true;
-    private float _fadeFrom, _fadeTo, _fadeTime = -1f;
+    private float _fadeFrom, _fadeTo, _fadeTime = -1f, _fadeDuration;
+    private bool _fadingIn;
     private bool _deactivateAfterFade;
     private AudioManager? _manager;
     private bool _subscribed;
@@ -54,6 +58,11 @@ public sealed class AudioSourceVolume : Component
         bool on = _manager == null || (isMusic ? _manager.isMusic : _manager.isSound);
         _on = on;
         if (audioSource != null) audioSource.volume = on ? Target : 0f;
+        if (on && fadeInSeconds > 0f && audioSource != null)
+        {
+            audioSource.volume = 0f;
+            StartFade(0f, Target, deactivate: false, fadeInSeconds);
+        }
         if (_manager == null) return;
         if (isMusic) { _manager.OnMusicOff += Off; _manager.OnMusicOn += On; }
         else { _manager.OnSoundOff += Off; _manager.OnSoundOn += On; }
@@ -91,22 +100,24 @@ public sealed class AudioSourceVolume : Component
         gameObject.SetActive(true);
         if (audioSource == null) return;
         audioSource.volume = 0f;
-        if (_on) StartFade(0f, Target, deactivate: false);
+        if (_on) StartFade(0f, Target, deactivate: false, soundFadeDuration);
     }
 
     public void FadeOut()
     {
         if (audioSource == null || !gameObject.activeInHierarchy) return;
-        StartFade(audioSource.volume, 0f, deactivate: true);
+        StartFade(audioSource.volume, 0f, deactivate: true, soundFadeDuration);
     }
 
-    private void StartFade(float from, float to, bool deactivate)
+    private void StartFade(float from, float to, bool deactivate, float duration)
     {
         _fadeFrom = from;
         _fadeTo = to;
         _fadeTime = 0f;
+        _fadeDuration = duration;
+        _fadingIn = to > from;
         _deactivateAfterFade = deactivate;
-        if (soundFadeDuration <= 0f) FinishFade();
+        if (duration <= 0f) FinishFade();
     }
 
     // Driven here rather than by tweens: a scene load kills every tween, and the fade must outlive that.
@@ -114,7 +125,9 @@ public sealed class AudioSourceVolume : Component
     {
         if (_fadeTime < 0f || audioSource == null) return;
         _fadeTime += Time.UnscaledDeltaTime;
-        float k = soundFadeDuration > 0f ? Math.Clamp(_fadeTime / soundFadeDuration, 0f, 1f) : 1f;
+        float k = _fadeDuration > 0f ? Math.Clamp(_fadeTime / _fadeDuration, 0f, 1f) : 1f;
+        // A rise heads for the level as it is now, so a blend moving during it is followed.
+        if (_fadingIn) _fadeTo = Target;
         audioSource.volume = _fadeFrom + (_fadeTo - _fadeFrom) * k;
         if (k >= 1f) FinishFade();
     }
@@ -122,7 +135,7 @@ public sealed class AudioSourceVolume : Component
     private void FinishFade()
     {
         _fadeTime = -1f;
-        if (audioSource != null) audioSource.volume = _fadeTo;
+        if (audioSource != null) audioSource.volume = _fadingIn ? Target : _fadeTo;
         if (_deactivateAfterFade) gameObject.SetActive(false);
     }
 
