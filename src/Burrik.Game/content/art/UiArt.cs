@@ -71,6 +71,7 @@ public static partial class UiArt
         }
         yield return PipOn; yield return PipOff; yield return MaxBadge; yield return LevelBadge; yield return LevelUpBurst; yield return NewRecordBadge;
         yield return ExitIcon; yield return AdIcon; yield return RedstoneFrame;
+        foreach (var s in AudioSprites()) yield return s;
         yield return BarBack; yield return BarFrame; yield return Glow; yield return XPBarFrame;
         yield return EnergyFill; yield return TrailFill; yield return XPFill; yield return TimerFill;
     }
