@@ -23,6 +23,9 @@ public sealed partial class Radar : Component
     /// <summary>Raised on every use (the radar tutorial listens).</summary>
     public event Action? radarEvent;
 
+    /// <summary>The note by the radar button after a use that found nothing, if the scene has one.</summary>
+    public RadarHint? _hint;
+
     /// <summary>The pings of the current sweep.</summary>
     public List<Animator> hiddenCollectibles = new(32);
 
@@ -65,6 +68,8 @@ public sealed partial class Radar : Component
                 }
                 _found.Clear();
             }
+            // The use still costs its energy; the note says why nothing pinged.
+            if (hiddenCollectibles.Count == 0 && _hint != null && !_hint.IsDestroyed) _hint.ShowNothingFound(p.Y >= 0f);
             player.ConsumeEnergy(Singleton<PlayerUpgradesProgress>.Instance?.RadarEnergyCost ?? 0f);
         }
         _sweep = StartCoroutine(Sweep());

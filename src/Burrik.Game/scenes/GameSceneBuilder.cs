@@ -99,6 +99,7 @@ public static class GameSceneBuilder
         manager._paintBrush = brush;
         manager._terrainController = terrain;
         manager._radar = rig.radar;
+        rig.radar._hint = hud.RadarHint;
         manager._eventSystem = eventSystem;
         manager._floatingCurrencySpawner = floating;
         manager._effectSpawner = effects;

@@ -39,6 +39,7 @@ public static partial class HudBuilder
         var depthText = BuildDepthPlaque(gameplayRect);
         var (energy, visuals) = BuildEnergyBar(gameplayRect);
         var (sonar, bounce, radarButton, radarIcon) = BuildRadarButton(gameplayRect, useRadar);
+        var radarHint = BuildRadarHint(gameplayRect);
 
         var badge = BuildNewRecordBadge(root);
         var (warning, confirm, cancel) = BuildExitWarning(root, manager);
@@ -59,6 +60,7 @@ public static partial class HudBuilder
             SonarButtonBounce = bounce,
             RadarButton = radarButton,
             RadarIcon = radarIcon,
+            RadarHint = radarHint,
             ExitButton = exit,
             ExitWarning = warning,
             ExitConfirmButton = confirm,
@@ -185,6 +187,21 @@ public static partial class HudBuilder
         bounce.duration = H.RadarBounceDuration;
         var popup = FadingPopup(rt, H.ButtonFadeDuration);
         return (popup, bounce, button, icon);
+    }
+
+    // Above and left of the radar button; it never catches touches, so paths can be drawn through it.
+    private static RadarHint BuildRadarHint(RectTransform parent)
+    {
+        var rt = Rect("RadarHint", parent, BottomRight, L.RadarHintPos, L.RadarHintSize);
+        Picture(rt, UiArt.ParchmentPanel, UiArt.PanelBorder);
+        var text = Label(Stretch("Text", rt, UiConfig.Widgets.RadarHintInset), null, UiConfig.Fonts.Message, UiConfig.Colors.TextDark,
+            bold: false, outline: false);
+        var popup = FadingPopup(rt, H.RadarHintFadeDuration);
+        var hint = rt.gameObject.AddComponent<RadarHint>();
+        hint._popup = popup;
+        hint._text = text;
+        hint._showSeconds = H.RadarHintSeconds;
+        return hint;
     }
 
     private static GameObject BuildNewRecordBadge(RectTransform parent)

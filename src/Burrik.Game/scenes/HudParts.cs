@@ -39,6 +39,9 @@ public sealed record HudParts
     /// <summary>The radar button's picture; its tier pictures are <see cref="UiArt.RadarButtonIcon"/>.</summary>
     public required Image RadarIcon { get; init; }
 
+    /// <summary>For the radar's <c>_hint</c>: the note after a use that found nothing.</summary>
+    public required RadarHint RadarHint { get; init; }
+
     public required Button ExitButton { get; init; }
 
     /// <summary>For <c>_exitWarning</c>.</summary>

@@ -58,6 +58,8 @@ public static class UiConfig
 
         public static readonly Vector3 RadarBouncePunch = new(0.18f, 0.18f, 0);
         public const float RadarBounceDuration = 0.45f;
+        public const float RadarHintSeconds = 2.8f;
+        public const float RadarHintFadeDuration = 0.2f;
 
         public const float NewRecordShowSeconds = 2.6f;
         public const float NewRecordPopScale = 1.15f;
@@ -126,6 +128,7 @@ public static class UiConfig
 
         public const float PressedScale = 0.96f;
         public const float MessageInset = 30f;
+        public const float RadarHintInset = 22f;
         public const float RecordLabelInset = 6f;
         public static readonly Vector2 EnergyTextMargin = new(40, 14);
         public const float FlashOverhang = 12f;
@@ -263,6 +266,8 @@ public static class UiConfig
         public static readonly Vector2 RadarButtonPos = new(-150, 210);
         public const float RadarButtonSize = 200;
         public const float RadarIconSize = 128;
+        public static readonly Vector2 RadarHintPos = new(-330, 425);
+        public static readonly Vector2 RadarHintSize = new(620, 150);
 
         // Start button, anchored to the bottom centre.
         public static readonly Vector2 StartButtonPos = new(0, 270);

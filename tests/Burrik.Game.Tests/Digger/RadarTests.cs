@@ -159,4 +159,39 @@ public class RadarTests
         Assert.Equal(180f, Radar.UnsignedAngleToXAxis(new Vector2(-3f, 0f)), 4);
         Assert.Equal(0f, Radar.UnsignedAngleToXAxis(Vector2.Zero));
     }
+
+    private static RadarHint HintOn(Radar radar)
+    {
+        var go = new GameObject("RadarHint", rect: true);
+        var popup = go.AddComponent<PopupCanvasGroup>();
+        popup.canvasGroup = go.AddComponent<Engine.UI.CanvasGroup>();
+        go.SetActive(false);
+        var hint = go.AddComponent<RadarHint>();
+        hint._popup = popup;
+        radar._hint = hint;
+        return hint;
+    }
+
+    [Theory]
+    [InlineData(0.3f, false, RadarHint.SurfaceTextCode)]
+    [InlineData(-12f, false, RadarHint.NothingTextCode)]
+    [InlineData(-12f, true, null)]
+    public void A_use_that_pings_nothing_says_why_and_still_costs_its_energy(float y, bool findInRange, string? note)
+    {
+        var s = DiggerScene.Create().StartDay();
+        var hint = HintOn(s.Radar);
+        s.Player.transform.position = new Vector3(0f, y, 0f);
+        if (findInRange) Find(new Vector2(0.5f, y - 0.5f), GameLayers.HiddenCollectible);
+        float e = s.Player.energy;
+
+        s.Radar.UseRadar();
+        s.Step();
+
+        Assert.Equal(e - s.Upgrades.RadarEnergyCost, s.Player.energy);
+        Assert.Equal(note != null, hint.IsShown);
+        Assert.Equal(note, hint.ShownCode);
+        if (note == null) return;
+        s.Host.RunSeconds(hint._showSeconds + 0.5f);
+        Assert.False(hint.IsShown);
+    }
 }

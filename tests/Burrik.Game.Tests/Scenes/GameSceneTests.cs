@@ -62,6 +62,31 @@ public class GameSceneTests
     }
 
     [Fact]
+    public void The_radar_tapped_on_the_surface_costs_its_energy_and_says_the_finds_lie_deeper()
+    {
+        // The second day: the radar button is still up from the first day's last movement.
+        var (host, manager) = GameSceneStart.Start();
+        var player = manager.Player;
+        GameSceneStart.PlayShortDay(host, manager);
+        manager._resultsMenu.Close();
+        manager.ResetDay();
+        Assert.True(host.RunUntil(() => manager._startButton.IsOpen && !manager._endingFade.IsOpen, 10f), "the next day did not load");
+        host.Tap(GameSceneStart.Centre(manager._startButton));
+        Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig && manager._sonarButton.IsOpen, 10f));
+        Assert.True(player.transform.position.Y >= 0f);
+        host.RunSeconds(0.5f);
+        float energy = player.energy;
+
+        host.Tap(GameSceneStart.Centre(manager._sonarButton));
+
+        var hint = manager._radar._hint!;
+        Assert.Equal(energy - Singleton<PlayerUpgradesProgress>.Instance!.RadarEnergyCost, player.energy);
+        Assert.True(hint.IsShown);
+        Assert.Equal("Hidden treasures lie deeper. Dig down, then try the radar!", hint._text!.text);
+        Assert.False(hint._text.raycastTarget);
+    }
+
+    [Fact]
     public void Leaving_at_the_surface_saves_and_closes_the_app()
     {
         var store = new MemorySettingsStore();
