@@ -27,7 +27,8 @@ public sealed partial class AudioManager : Component, ISingleton<AudioManager>
     private readonly List<float> _fxVolumes = new(32);
 
     // Finished players wait here to be reused, so effects fired every few frames allocate nothing.
-    private readonly Stack<AudioSource> _idle = new(32);
+    // A list rather than a stack: a copy of the manager made from a template gets its own.
+    private readonly List<AudioSource> _idle = new(32);
 
     public bool volume_ = true;
     public AudioSource musicSource_ = null!;
@@ -105,7 +106,7 @@ public sealed partial class AudioManager : Component, ISingleton<AudioManager>
         if (clip == null || IsDestroyed) return null;
         if (!float.IsFinite(playVolume)) playVolume = 1f;
         playVolume = Math.Clamp(playVolume, 0f, 1f);
-        var source = _idle.Count > 0 ? _idle.Pop() : NewOneShot();
+        var source = TakeIdle() ?? NewOneShot();
         source.enabled = true;
         source.clip = clip;
         source.volume = volume_ ? playVolume : 0f;
@@ -113,6 +114,17 @@ public sealed partial class AudioManager : Component, ISingleton<AudioManager>
         fxSources_.Add(source);
         _fxVolumes.Add(playVolume);
         return source;
+    }
+
+    private AudioSource? TakeIdle()
+    {
+        while (_idle.Count > 0)
+        {
+            var s = _idle[^1];
+            _idle.RemoveAt(_idle.Count - 1);
+            if (!s.IsDestroyed && s.gameObject == gameObject) return s;
+        }
+        return null;
     }
 
     private AudioSource NewOneShot()
@@ -148,7 +160,7 @@ public sealed partial class AudioManager : Component, ISingleton<AudioManager>
             RemoveAt(i);
             s.clip = null;
             s.enabled = false;
-            _idle.Push(s);
+            _idle.Add(s);
         }
     }
 
