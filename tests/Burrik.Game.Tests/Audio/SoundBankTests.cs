@@ -93,6 +93,25 @@ public class SoundBankTests
     }
 
     [Fact]
+    public void Every_effect_and_loop_can_be_written_out_and_measured()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "burrik-sounds-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            string report = SoundReport.RenderAll(dir, SoundBank.Clips, MusicBank.Loops);
+            Assert.Equal((int)SoundEffects.Count + MusicBank.Loops.Count, Directory.GetFiles(dir, "*.wav").Length);
+            foreach (var clip in SoundBank.Clips) Assert.Contains(clip.name + " ", report);
+            var wav = File.ReadAllBytes(Path.Combine(dir, "pickUpDynamite.wav"));
+            Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(wav, 0, 4));
+            Assert.Equal(44 + SoundBank.Clip(SoundEffects.pickUpDynamite).samples.Length * 2, wav.Length);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void Playing_an_effect_starts_a_voice_through_the_app_audio()
     {
         DataSaver.ClearSubscribersForTests();
