@@ -48,6 +48,7 @@ public abstract class PopupAnimator : Component
             try { gameObject.SetActive(true); }
             finally { _activatingForOpen = false; }
         }
+        if (openSound is { } sound && !IsOpen) Sounds.Play(sound);
         IsOpen = true;
         if (_closeSequence != null && _closeSequence.IsActive) _closeSequence.Kill(false);
         var seq = Tweening.Sequence();
