@@ -241,6 +241,25 @@ public class AudioManagerTests : IDisposable
         Assert.True(music.IsDestroyed || !music.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Clips_of_panels_and_animation_events_play_through_the_manager_and_its_switch(bool soundOn)
+    {
+        Start();
+        _manager.isSound = soundOn;
+        var go = new GameObject("Panel", world: _host.World);
+        var own = go.AddComponent<PlayAudioClip>();
+        own.audioClip = new AudioClip("own", 44100, 1, new float[44100]);
+        own.PlayClip();
+        go.AddComponent<AnimatorSound>().PlaySound(SoundEffects.levelUp);
+
+        var own_ = Assert.Single(_manager.fxSources_, s => s.clip == own.audioClip);
+        var levelUp = Assert.Single(_manager.fxSources_, s => s.clip == SoundBank.Clip(SoundEffects.levelUp));
+        Assert.Equal(soundOn ? 1f : 0f, own_.volume);
+        Assert.Equal(soundOn ? 1f : 0f, levelUp.volume);
+    }
+
     public static TheoryData<bool, int> ClickCases => new() { { true, 1 }, { false, 0 } };
 
     [Theory]
