@@ -7,7 +7,7 @@ namespace Burrik.Game;
 public static class SceneMusicBuilder
 {
     /// <summary>Fade-out on a scene change: done by the time the black cover has closed and the load begins.</summary>
-    public const float SceneFadeSeconds = 0.4f;
+    public const float SceneFadeSeconds = 0.2f;
     public const float FadeInSeconds = 1.5f;
 
     /// <summary>The menu tune.</summary>
