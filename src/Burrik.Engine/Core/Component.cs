@@ -28,6 +28,7 @@ public abstract class Component
     internal bool enabledCalled; // OnEnable ran without a matching OnDisable
     internal bool destroyed;
     internal bool destroyQueued;
+    internal bool deferred;        // created in a batch or a scene being built; woken when that ends
     internal int updateIndex = -1;
     internal int lateUpdateIndex = -1;
     internal int registryIndex = -1;

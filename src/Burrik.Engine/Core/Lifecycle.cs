@@ -19,6 +19,8 @@ internal sealed class Lifecycle
     private readonly List<Component> _destroyComponents = new();
     private readonly List<(GameObject obj, float at)> _destroyLater = new();
     private readonly List<Component> _batch = new();
+    private readonly List<Component> _built = new();
+    private Scene? _building;
     private int _batchDepth;
     private int _holesAll;
 
@@ -58,21 +60,42 @@ internal sealed class Lifecycle
     public void EndBatch()
     {
         if (--_batchDepth > 0) return;
-        // Awake everything first, so every OnEnable sees a fully created tree.
-        for (int i = 0; i < _batch.Count; i++)
-        {
-            var c = _batch[i];
-            if (!c.destroyed && !c.awakened && c.gameObject.activeInHierarchy) CallAwake(c);
-        }
         var work = _batch.ToArray();
         _batch.Clear();
+        Wake(work);
+    }
+
+    /// <summary>
+    /// Components added to this scene's objects wait until <see cref="EndSceneBuild"/>, however many frames the
+    /// build takes; components of other scenes are created as usual meanwhile.
+    /// </summary>
+    public void BeginSceneBuild(Scene scene) => _building = scene;
+
+    public void EndSceneBuild()
+    {
+        _building = null;
+        var work = _built.ToArray();
+        _built.Clear();
+        Wake(work);
+    }
+
+    // Awake everything first, so every OnEnable sees a fully created tree.
+    private void Wake(Component[] work)
+    {
+        for (int i = 0; i < work.Length; i++)
+        {
+            var c = work[i];
+            if (!c.destroyed && !c.awakened && c.gameObject.activeInHierarchy) CallAwake(c);
+        }
+        foreach (var c in work) c.deferred = false;
         foreach (var c in work)
             if (!c.destroyed && c.isActiveAndEnabled && !c.enabledCalled) CallEnable(c);
     }
 
     public void ComponentAdded(Component c)
     {
-        if (_batchDepth > 0) { _batch.Add(c); return; }
+        if (_building != null && c.gameObject.scene == _building) { c.deferred = true; _built.Add(c); return; }
+        if (_batchDepth > 0) { c.deferred = true; _batch.Add(c); return; }
         if (!c.gameObject.activeInHierarchy) return;
         CallAwake(c);
         if (c.isActiveAndEnabled && !c.enabledCalled) CallEnable(c);
@@ -81,7 +104,7 @@ internal sealed class Lifecycle
     public void RefreshEnabled(Component c)
     {
         if (c.destroyed || !c.gameObject.activeInHierarchy) return;
-        if (_batchDepth > 0 && _batch.Contains(c)) return;
+        if (c.deferred) return;
         if (c.enabled && !c.enabledCalled)
         {
             if (!c.awakened) CallAwake(c);
@@ -141,7 +164,7 @@ internal sealed class Lifecycle
             if (ch[i].gameObject.activeSelf) WalkDisable(ch[i].gameObject);
     }
 
-    private bool InBatch(Component c) => _batchDepth > 0 && _batch.Contains(c);
+    private static bool InBatch(Component c) => c.deferred;
 
     private void CallAwake(Component c)
     {

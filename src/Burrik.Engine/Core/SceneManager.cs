@@ -1,19 +1,30 @@
+using Burrik.Engine.Diagnostics;
+
 namespace Burrik.Engine;
 
 /// <summary>
 /// Scenes registered by name, each built by code (the scene data). One scene is loaded at a time,
 /// besides the scene of objects kept across loads.
+///
+/// A scene may be built in steps: its builder yields after each piece of work with the share done so
+/// far (0..1). An asynchronous load runs one step per frame, so a loading bar follows the real work;
+/// an immediate load runs them all at once. Components of a scene being built wake (Awake, OnEnable)
+/// only when the whole scene exists, as if it had been built in one go.
 /// </summary>
 public sealed class SceneManager
 {
     private readonly World _world;
-    private readonly Dictionary<string, Action<Scene>> _builders = new();
+    private readonly Dictionary<string, Func<Scene, IEnumerable<float>>> _builders = new();
     private readonly Scene _persistent = new("DontDestroyOnLoad") { isPersistentScene = true };
     private AsyncOperation? _pendingAsync;
     private string? _pendingSync;
 
-    /// <summary>Frames an asynchronous load takes before the scene is built, so progress is visible.</summary>
-    public int AsyncLoadFrames = 6;
+    // The asynchronous build in progress: its scene and its remaining steps.
+    private Scene? _buildScene;
+    private IEnumerator<float>? _buildSteps;
+
+    /// <summary>Share of an asynchronous load's progress given to tearing the old scene down.</summary>
+    public const float TeardownShare = 0.1f;
 
     /// <summary>Raised when a scene finished loading: the engine's "scene finished loading" notice.</summary>
     public event Action<Scene>? sceneLoaded;
@@ -27,8 +38,22 @@ public sealed class SceneManager
     public Scene ActiveScene { get; private set; }
     public Scene PersistentScene => _persistent;
 
-    public void Register(string name, Action<Scene> builder) => _builders[name] = builder;
+    /// <summary>True from the frame an asynchronous load starts until its scene is loaded.</summary>
+    public bool IsLoading => _pendingAsync != null;
+
+    /// <summary>A scene built in one go.</summary>
+    public void Register(string name, Action<Scene> builder) => _builders[name] = s => Once(builder, s);
+
+    /// <summary>A scene built in steps; each yielded value is the share of the build done so far.</summary>
+    public void RegisterSteps(string name, Func<Scene, IEnumerable<float>> steps) => _builders[name] = steps;
+
     public bool HasScene(string name) => _builders.ContainsKey(name);
+
+    private static IEnumerable<float> Once(Action<Scene> builder, Scene scene)
+    {
+        builder(scene);
+        yield break;
+    }
 
     /// <summary>Loads a scene at the end of the current frame.</summary>
     public void LoadScene(string name)
@@ -40,14 +65,23 @@ public sealed class SceneManager
     /// <summary>Builds a scene right now (used at start-up and by tests).</summary>
     public Scene LoadSceneImmediate(string name)
     {
-        if (!_builders.TryGetValue(name, out var builder)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
-        return Swap(name, builder);
+        if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        FinishAsyncNow();
+        var scene = BeginBuild(name);
+        RunSteps(scene, _builders[name](scene).GetEnumerator(), all: true, out _);
+        FinishBuild(scene);
+        return scene;
     }
 
+    /// <summary>
+    /// Starts loading a scene over the coming frames: the old scene goes at the end of this frame, then one
+    /// build step runs per frame. A load asked for while another is building first completes that one.
+    /// </summary>
     public AsyncOperation LoadSceneAsync(string name)
     {
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
-        _pendingAsync = new AsyncOperation { sceneName = name, framesLeft = Math.Max(1, AsyncLoadFrames) };
+        FinishAsyncNow();
+        _pendingAsync = new AsyncOperation { sceneName = name };
         return _pendingAsync;
     }
 
@@ -67,23 +101,50 @@ public sealed class SceneManager
         {
             var n = _pendingSync;
             _pendingSync = null;
-            Swap(n, _builders[n]);
+            LoadSceneImmediate(n);
         }
-        if (_pendingAsync != null)
+        if (_pendingAsync == null) return;
+        var op = _pendingAsync;
+        if (_buildScene == null)
         {
-            var op = _pendingAsync;
-            op.framesLeft--;
-            op.progress = MathF.Min(0.9f, 0.9f * (1f - op.framesLeft / (float)Math.Max(1, AsyncLoadFrames)));
-            if (op.framesLeft <= 0)
-            {
-                _pendingAsync = null;
-                Swap(op.sceneName, _builders[op.sceneName]);
-                op.Complete();
-            }
+            // First frame: the old scene goes; the new one is built from the next frame on.
+            _buildScene = BeginBuild(op.sceneName);
+            _buildSteps = _builders[op.sceneName](_buildScene).GetEnumerator();
+            op.progress = TeardownShare;
+            return;
         }
+        if (RunSteps(_buildScene, _buildSteps!, all: false, out float share))
+        {
+            op.progress = Math.Max(op.progress, TeardownShare + (1f - TeardownShare) * Mathf.Clamp01(share) * 0.99f);
+            return;
+        }
+        CompleteAsync();
     }
 
-    private Scene Swap(string name, Action<Scene> builder)
+    private void FinishAsyncNow()
+    {
+        if (_pendingAsync == null) return;
+        if (_buildScene == null)
+        {
+            _buildScene = BeginBuild(_pendingAsync.sceneName);
+            _buildSteps = _builders[_pendingAsync.sceneName](_buildScene).GetEnumerator();
+        }
+        RunSteps(_buildScene, _buildSteps!, all: true, out _);
+        CompleteAsync();
+    }
+
+    private void CompleteAsync()
+    {
+        var op = _pendingAsync!;
+        var scene = _buildScene!;
+        _pendingAsync = null;
+        _buildScene = null;
+        _buildSteps = null;
+        FinishBuild(scene);
+        op.Complete();
+    }
+
+    private Scene BeginBuild(string name)
     {
         var old = ActiveScene;
         foreach (var root in old.roots.ToArray()) _world.Lifecycle.DestroyNow(root);
@@ -92,15 +153,35 @@ public sealed class SceneManager
 
         var scene = new Scene(name);
         ActiveScene = scene;
-        _world.Lifecycle.BeginBatch();
-        try { builder(scene); }
-        finally
-        {
-            scene.isLoaded = true;
-            _world.Lifecycle.EndBatch();
-        }
-        sceneLoaded?.Invoke(scene);
+        _world.Lifecycle.BeginSceneBuild(scene);
         return scene;
+    }
+
+    /// <summary>Runs one step (or all); true while steps remain. A failing step ends the build with what exists.</summary>
+    private bool RunSteps(Scene scene, IEnumerator<float> steps, bool all, out float share)
+    {
+        share = 0f;
+        try
+        {
+            do
+            {
+                if (!steps.MoveNext()) return false;
+                share = steps.Current;
+            } while (all);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Building scene '{scene.name}' failed: {e}");
+            return false;
+        }
+    }
+
+    private void FinishBuild(Scene scene)
+    {
+        scene.isLoaded = true;
+        _world.Lifecycle.EndSceneBuild();
+        sceneLoaded?.Invoke(scene);
     }
 
     internal IEnumerable<Scene> LoadedScenes

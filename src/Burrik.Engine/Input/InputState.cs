@@ -54,6 +54,14 @@ public sealed class InputState
     /// <summary>True when the key was pressed during this frame.</summary>
     public bool WasKeyPressed(InputKey key) => (_keysPressed & (1 << (int)key)) != 0;
 
+    private bool _anyKey;
+
+    /// <summary>True when any key was pressed during this frame (also keys with no <see cref="InputKey"/>).</summary>
+    public bool anyKeyPressed => _anyKey;
+
+    /// <summary>The shell reports that some key was pressed for the coming frame.</summary>
+    public void PushAnyKey() => _anyKey = true;
+
     /// <summary>The shell reports a typed character for the coming frame.</summary>
     public void PushChar(char c) => _typed.Add(c);
 
@@ -61,6 +69,7 @@ public sealed class InputState
     public void PushKey(InputKey key)
     {
         if ((uint)key < 32) _keysPressed |= 1 << (int)key;
+        _anyKey = true;
     }
 
     internal void EndFrame()
@@ -68,5 +77,6 @@ public sealed class InputState
         _wasDown = _down;
         _typed.Clear();
         _keysPressed = 0;
+        _anyKey = false;
     }
 }

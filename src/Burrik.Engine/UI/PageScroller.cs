@@ -160,7 +160,7 @@ public sealed class PageScroller : Component, IBeginDragHandler, IDragHandler, I
         Arrange(force: false);
         if (_snapping)
         {
-            _snapTime += Time.DeltaTime;
+            _snapTime += Time.UiDeltaTime;
             float t = Mathf.Clamp01(_snapTime / snapDuration);
             float e = 1f - (1f - t) * (1f - t) * (1f - t);
             SetX(_snapFrom + (_snapTo - _snapFrom) * e);

@@ -82,7 +82,7 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     {
         ShowState(instant: false);
         if (!_fading) return;
-        _fadeTime += Time.DeltaTime;
+        _fadeTime += Time.UiDeltaTime;
         float t = _fadeLength > 0 ? Mathf.Clamp01(_fadeTime / _fadeLength) : 1f;
         ApplyFade(t);
         if (t >= 1f) _fading = false;

@@ -87,6 +87,67 @@ public class SceneAndTemplateTests
         Assert.Contains(seen, p => p > 0 && p < 1);
     }
 
+    private static IEnumerable<float> ThreeSteps(Scene scene, List<Holder> made)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            made.Add(new GameObject("step " + i).AddComponent<Holder>());
+            yield return (i + 1) / 3f;
+        }
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_moves_its_progress_per_step_and_wakes_only_when_whole()
+    {
+        var host = new HostProbe();
+        var w = host.World;
+        var made = new List<Holder>();
+        w.Scenes.RegisterSteps("Steps", s => ThreeSteps(s, made));
+        w.Scenes.Register("Old", s => new GameObject("old").AddComponent<Holder>());
+        w.Scenes.LoadSceneImmediate("Old");
+        var old = w.FindFirstObjectByType<Holder>()!;
+        var keeper = new GameObject("keeper");
+        GameObject.DontDestroyOnLoad(keeper);
+
+        var op = w.Scenes.LoadSceneAsync("Steps");
+        var progress = new List<float>();
+        Holder? addedMeanwhile = null;
+        while (!op.isDone)
+        {
+            host.Step();
+            progress.Add(op.progress);
+            if (!op.isDone) Assert.All(made, h => Assert.Equal(0, h.AwakeCount));
+            // Objects of other scenes live normally while the build goes on.
+            addedMeanwhile ??= keeper.AddComponent<Holder>();
+            Assert.Equal(1, addedMeanwhile.AwakeCount);
+        }
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(3, made.Count);
+        Assert.All(made, h => Assert.Equal(1, h.AwakeCount));
+        Assert.Equal(5, progress.Count); // teardown, three steps, the end of the steps
+        Assert.True(progress.Zip(progress.Skip(1)).All(p => p.Second > p.First), string.Join(", ", progress));
+        Assert.Equal(1f, progress[^1]);
+        Assert.False(w.Scenes.IsLoading);
+    }
+
+    [Fact]
+    public void An_immediate_load_during_a_stepped_build_finishes_that_build_first()
+    {
+        var host = new HostProbe();
+        var w = host.World;
+        var made = new List<Holder>();
+        w.Scenes.RegisterSteps("Steps", s => ThreeSteps(s, made));
+        w.Scenes.Register("Other", s => new GameObject("other"));
+        var op = w.Scenes.LoadSceneAsync("Steps");
+        host.Step();
+        host.Step();
+        w.Scenes.LoadSceneImmediate("Other");
+        Assert.True(op.isDone);
+        Assert.Equal(3, made.Count);
+        Assert.All(made, h => Assert.True(h.IsDestroyed));
+        Assert.Equal("Other", w.Scenes.ActiveScene.name);
+    }
+
     [Fact]
     public void Singleton_caches_and_falls_back_to_the_first_active_instance()
     {
