@@ -35,6 +35,13 @@ public sealed partial class CollectiblesManager : Component
         LoadSettings();
     }
 
+    /// <summary>Runs the creation steps again (after the saved levels were rewritten from outside).</summary>
+    public void RunCreationSteps()
+    {
+        SortCollectibles();
+        LoadSettings();
+    }
+
     partial void SortCollectiblesImpl();
     private void SortCollectibles() => SortCollectiblesImpl();
 

@@ -51,6 +51,8 @@ public sealed class DataSaver : Component
 
     protected override void OnApplicationQuit() => SaveSettings();
 
+    internal static int SaveListenerCount => OnSaveSettings?.GetInvocationList().Length ?? 0;
+
     /// <summary>Test seam: forgets every subscriber (the event is static, like the engine's).</summary>
     internal static void ClearSubscribersForTests() => OnSaveSettings = null;
 }

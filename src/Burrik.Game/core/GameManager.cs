@@ -4,8 +4,9 @@ using Burrik.Engine.Diagnostics;
 namespace Burrik.Game;
 
 /// <summary>
-/// The app-wide manager: ad pacing by completed days and the banner and interstitial requests.
-/// Until the ad policy exists no ad is ever shown, so interstitial requests answer false.
+/// The app-wide manager: ad pacing by completed days, the banner and interstitial requests and the
+/// prompts shown when the menu opens. Without an ad layer no ad is ever shown, so interstitial
+/// requests answer false and scene changes never wait for one.
 /// </summary>
 public sealed partial class GameManager : Component
 {
@@ -19,8 +20,9 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
+        // Templates sit inactive and are not managers; only a live one counts.
         var others = new List<GameManager>();
-        World.FindObjectsByType(others, includeInactive: true);
+        World.FindObjectsByType(others);
         if (others.Exists(o => o != this && !o.IsDestroyed))
         {
             GameObject.Destroy(gameObject);
@@ -38,6 +40,22 @@ public sealed partial class GameManager : Component
     }
 
     public void AllowInterstitials() => allowInterstitials = completitions >= levelsWithoutInterstitials;
+
+    /// <summary>The current language of the text tables.</summary>
+    public LanguageCode language
+    {
+        get => Singleton<GameTextsContainer>.Instance?.GetLanguage() ?? LanguageCode.EN;
+        set => Singleton<GameTextsContainer>.Instance?.SetLanguage(value);
+    }
+
+    /// <summary>When the menu opens: the banner, then the rating prompt if it may open, otherwise an interstitial.</summary>
+    public void ShowPopupsAndBannerAtStart()
+    {
+        ShowBanner();
+        var rate = Singleton<Rate>.Instance;
+        if (rate != null && rate.CanShowRateWindow()) rate.ShowRatingPanel();
+        else ShowInterstitialAd();
+    }
 
     public void ShowBanner() => AdLayer?.ShowBanner();
 

@@ -1,5 +1,6 @@
 using Burrik.Engine;
 using Burrik.Engine.Diagnostics;
+using Burrik.Engine.Routines;
 using Burrik.Engine.Tweens;
 using Burrik.Engine.UI;
 
@@ -7,9 +8,10 @@ namespace Burrik.Game;
 
 /// <summary>
 /// Changes scenes behind a fade with a progress bar. Lives across scene loads, so a change can finish
-/// after the old scene is gone.
+/// after the old scene is gone. The bar follows the new scene's build, which runs in steps over frames.
+/// From the request until the fade has lifted from the new scene, a blocker swallows every touch.
 /// </summary>
-public sealed class SceneLoader : Component
+public sealed class SceneLoader : Component, ISingleton<SceneLoader>
 {
     /// <summary>A scene change begins: current scene name (none at first) and the next one.</summary>
     public static event Action<string?, string>? OnSceneChange;
@@ -19,9 +21,20 @@ public sealed class SceneLoader : Component
 
     public PopupCanvasGroup? fadeTransition;
     public Image? progressFill;
+
+    /// <summary>A full-screen catcher of touches, shown while a change is under way (scene value).</summary>
+    public GameObject? inputBlocker;
+
     public string? currentLoadingScene { get; private set; }
     private AsyncOperation? asyncLoad;
     private string? _pendingScene;
+    private bool _busy;
+
+    /// <summary>True from a scene change request until the new scene's fade has lifted: input is not for the player then.</summary>
+    public bool IsBusy => _busy;
+
+    /// <summary>True when no scene change is under way (or there is no loader at all).</summary>
+    public static bool InputAllowed => Singleton<SceneLoader>.Instance is not { IsBusy: true };
 
     protected override void Awake()
     {
@@ -30,14 +43,20 @@ public sealed class SceneLoader : Component
             fadeTransition.CloseInstantly();
             fadeTransition.gameObject.SetActive(false);
             fadeTransition.OnOpen += StartPendingLoad;
+            fadeTransition.OnClose += HandleFadeClosed;
         }
+        inputBlocker?.SetActive(false);
         World.Scenes.sceneLoaded += HandleSceneLoaded;
     }
 
     protected override void OnDestroy()
     {
         World.Scenes.sceneLoaded -= HandleSceneLoaded;
-        if (fadeTransition != null) fadeTransition.OnOpen -= StartPendingLoad;
+        if (fadeTransition != null)
+        {
+            fadeTransition.OnOpen -= StartPendingLoad;
+            fadeTransition.OnClose -= HandleFadeClosed;
+        }
     }
 
     public void LoadScene(string name)
@@ -50,11 +69,17 @@ public sealed class SceneLoader : Component
         OnSceneChange?.Invoke(currentLoadingScene, name);
         currentLoadingScene = name;
         _pendingScene = name;
-        if (fadeTransition == null || fadeTransition.gameObject.activeSelf && fadeTransition.canvasGroup.alpha >= 1f)
+        SetBusy(true);
+        if (fadeTransition == null || IsCovering)
+        {
+            // Already covered (an interstitial's cover, or a change on top of a change): no second fade.
+            if (fadeTransition != null) { fadeTransition.gameObject.SetActive(true); fadeTransition.OpenInstantly(); }
             StartPendingLoad();
-        else
-            fadeTransition.Open();
+        }
+        else fadeTransition.Open();
     }
+
+    private bool IsCovering => fadeTransition != null && fadeTransition.gameObject.activeSelf && fadeTransition.canvasGroup.alpha >= 1f;
 
     /// <summary>Covers the screen at once (while an interstitial shows before a scene change).</summary>
     public void CoverScreen()
@@ -62,6 +87,7 @@ public sealed class SceneLoader : Component
         if (fadeTransition == null) return;
         fadeTransition.gameObject.SetActive(true);
         fadeTransition.OpenInstantly();
+        SetBusy(true);
     }
 
     private void StartPendingLoad()
@@ -70,18 +96,20 @@ public sealed class SceneLoader : Component
         var name = _pendingScene;
         _pendingScene = null;
         Tweening.KillAll();
+        // Killing every tween also stopped the cover's own opening; it must stay fully shut.
+        fadeTransition?.OpenInstantly();
         Log.Info("Start loading " + name);
         if (progressFill != null) progressFill.fillAmount = 0f;
         asyncLoad = World.Scenes.LoadSceneAsync(name);
         StartCoroutine(TrackProgress(asyncLoad, name));
     }
 
-    private IEnumerator<Engine.Routines.Wait> TrackProgress(AsyncOperation op, string name)
+    private IEnumerator<Wait> TrackProgress(AsyncOperation op, string name)
     {
         while (!op.isDone)
         {
             if (progressFill != null) progressFill.fillAmount = op.progress;
-            yield return Engine.Routines.Wait.NextFrame;
+            yield return Wait.NextFrame;
         }
         if (progressFill != null) progressFill.fillAmount = 1f;
         Log.Info("End loading " + name);
@@ -89,9 +117,26 @@ public sealed class SceneLoader : Component
 
     private void HandleSceneLoaded(Scene scene)
     {
-        fadeTransition?.Close();
+        if (progressFill != null) progressFill.fillAmount = 1f;
+        if (fadeTransition != null && fadeTransition.gameObject.activeSelf) fadeTransition.Close();
+        else SetBusy(false);
         OnSceneLoaded?.Invoke();
     }
+
+    private void HandleFadeClosed()
+    {
+        // A change asked for during the fade-out keeps the blocker up.
+        if (_pendingScene == null && !World.Scenes.IsLoading) SetBusy(false);
+    }
+
+    private void SetBusy(bool busy)
+    {
+        _busy = busy;
+        if (inputBlocker != null && !inputBlocker.IsDestroyed) inputBlocker.SetActive(busy);
+    }
+
+    internal static int SceneChangeListenerCount => OnSceneChange?.GetInvocationList().Length ?? 0;
+    internal static int SceneLoadedListenerCount => OnSceneLoaded?.GetInvocationList().Length ?? 0;
 
     /// <summary>Test seam: the events are static, like the engine's scene notices.</summary>
     internal static void ClearSubscribersForTests()

@@ -35,16 +35,20 @@ public static class GameSceneBuilder
     public const float SkyHeight = 16f;
     public static readonly Vector3 DaySignPosition = new(-1.7f, 0.05f, 0f);
 
-    public static void Build(Scene scene)
+    // The pause panel and its settings sit above everything of the scene but the loader's cover.
+    public const int PauseSortingOrder = 70;
+
+    /// <summary>Builds the scene in steps (each yields the share done), so the loader's bar follows the work.</summary>
+    public static IEnumerable<float> Build(Scene scene)
     {
         var world = World.Current;
         GameLayers.Define();
         // Before anything is built: damaged tables stop the start here, with nothing read or saved.
         var content = GameContent.For(world);
+        AppObjectsBuilder.AddInstancer(world);
 
         var systems = new GameObject("Systems");
         var eventSystem = systems.AddComponent<EventSystem>();
-        systems.AddComponent<GameTextsContainer>();
         systems.AddComponent<AchievementManager>();
         var collectibles = systems.AddComponent<CollectiblesManager>();
         var level = systems.AddComponent<PlayerLevelProgress>();
@@ -58,7 +62,10 @@ public static class GameSceneBuilder
         var tutorials = systems.AddComponent<TutorialManager>();
         var story = systems.AddComponent<StoryManager>();
 
+        yield return 0.1f;
+
         var rig = DiggerRigBuilder.Build(world);
+        yield return 0.25f;
 
         var brushGo = new GameObject("Brush");
         var brush = brushGo.AddComponent<PaintBrush>();
@@ -67,7 +74,10 @@ public static class GameSceneBuilder
         var art = FindsArt.Create();
         var templates = FindTemplates.CreateHolder();
         FindTemplates.BuildCollectibles(templates, content.Collectibles, art, find => DiggerRigBuilder.AddRadarPing(find));
+        yield return 0.45f;
+
         var terrain = TerrainBuilder.Build(world, collectibles, content.Collectibles);
+        yield return 0.65f;
 
         var effectsGo = new GameObject("Effects");
         var floating = effectsGo.AddComponent<FloatingCurrencySpawner>();
@@ -78,6 +88,7 @@ public static class GameSceneBuilder
             FindTemplates.BuildEffects(templates, art), art);
 
         var surface = BuildSurface();
+        yield return 0.75f;
 
         var hub = new GameObject("BurrikManager");
         var manager = hub.AddComponent<BurrikManager>();
@@ -90,6 +101,7 @@ public static class GameSceneBuilder
         var results = ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
         var fade = BuildFade(fadeCanvas);
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
+        yield return 0.9f;
 
         hud.ApplyTo(manager);
         results.ApplyTo(manager);
@@ -116,6 +128,26 @@ public static class GameSceneBuilder
         manager._analyticsTiersCheck = tiers;
         manager._minUpgradesShowRate = MinUpgradesShowRate;
         manager._minLevelShowRate = MinLevelShowRate;
+
+        BuildPause(systems, manager);
+        yield return 1f;
+    }
+
+    /// <summary>Esc: closes the topmost panel, otherwise pauses the day under the pause panel.</summary>
+    private static void BuildPause(GameObject systems, BurrikManager manager)
+    {
+        var canvas = Canvas.Create("Pause canvas", PauseSortingOrder);
+        var pause = systems.AddComponent<PausePanel>();
+        var panel = DialogBuilder.BuildPause(canvas.transform, pause);
+        var settings = SettingsPanelBuilder.Build(canvas.transform);
+        pause.panel = panel;
+        pause.settingsPanel = settings.Popup;
+        var escape = systems.AddComponent<EscapeKeyHandler>();
+        if (manager._exitWarning != null) escape.popups.Add(manager._exitWarning);
+        escape.popups.Add(panel);
+        escape.popups.Add(settings.Popup);
+        escape.popups.Add(settings.PolicyText);
+        escape.onNothingOpen = pause.Pause;
     }
 
     /// <summary>The black cover of the day's load, shown at once when the scene starts.</summary>

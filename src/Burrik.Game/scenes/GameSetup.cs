@@ -7,9 +7,14 @@ public static class GameSetup
 {
     public const string MenuSceneName = "Menu";
 
+    /// <summary>The scene a launch starts with: the logo, then the loading scene, the menu and the game.</summary>
+    public const string LaunchSceneName = FlowConfig.LogoSceneName;
+
     /// <summary>
-    /// Defines the layers, makes the app-wide objects (sound among them), registers every scene and
-    /// returns the scene to start with: the game scene (the logo, notice and menu come later).
+    /// Defines the layers, makes the app-wide template (sound among it) and registers every scene.
+    /// Returns the game scene's name, the one headless runs (tests, the simulator, benches) play;
+    /// a launch starts at <see cref="LaunchSceneName"/>. Every scene makes the app-wide object itself
+    /// when it is missing, so any of them can be loaded first.
     /// </summary>
     public static string? RegisterScenes(World world)
     {
@@ -18,14 +23,11 @@ public static class GameSetup
         SoundBank.RenderInBackground();
         MusicBank.RenderInBackground();
         world.Scenes.Register(TerrainDemoScene.Name, TerrainDemoScene.Build);
-        world.Scenes.Register(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
-        // Until the menu exists, leaving the game scene for it saves and closes the app.
-        world.Scenes.Register(MenuSceneName, _ =>
-        {
-            DataSaver.SaveSettings();
-            world.Quit();
-        });
-        AppObjectsBuilder.Build(world);
+        world.Scenes.Register(LogoSceneBuilder.SceneName, LogoSceneBuilder.Build);
+        world.Scenes.Register(LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
+        world.Scenes.RegisterSteps(MenuSceneName, MenuSceneBuilder.Build);
+        world.Scenes.RegisterSteps(GameSceneBuilder.SceneName, GameSceneBuilder.Build);
+        AppObjectsBuilder.Template(world);
         return GameSceneBuilder.SceneName;
     }
 }

@@ -33,6 +33,8 @@ public sealed class GameTextsContainer : Component, ISingleton<GameTextsContaine
 
     public LanguageCode GetLanguage() => language_;
 
+    internal int LanguageListenerCount => OnChangeLanguage?.GetInvocationList().Length ?? 0;
+
     /// <summary>Switches the language and tells every listener (saved at the next save request).</summary>
     public void SetLanguage(LanguageCode code)
     {

@@ -63,7 +63,7 @@ public sealed class SetText : Component
 
     public void ApplyText(string text)
     {
-        var t = text.Replace("\\r\\n", "\r\n");
+        var t = Texts.FormatText(text.Replace("\\r\\n", "\r\n"));
         if (textComponent != null) textComponent.text = t;
         else if (textProUGUIComponent != null) textProUGUIComponent.text = t;
         else if (textProComponent != null) textProComponent.text = t;

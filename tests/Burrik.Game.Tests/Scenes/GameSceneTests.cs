@@ -87,14 +87,14 @@ public class GameSceneTests
     }
 
     [Fact]
-    public void Leaving_at_the_surface_saves_and_closes_the_app()
+    public void Leaving_at_the_surface_saves_and_opens_the_menu()
     {
         var store = new MemorySettingsStore();
         var (host, manager) = GameSceneStart.Start(store);
         manager.AddMoney(42, CurrencyType.GOLD);
         manager.Exit();
-        Assert.True(host.RunUntil(() => host.World.HasQuit, 5f), "the app did not close");
-        Assert.False(store.HasPendingChanges);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene.name == GameSetup.MenuSceneName, 5f), "the menu did not open");
+        Assert.False(host.World.HasQuit);
         Assert.Equal("42#0", store.GetString(SaveKeys.MONEY_KEY));
     }
 }

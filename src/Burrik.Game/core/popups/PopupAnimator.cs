@@ -19,6 +19,9 @@ public abstract class PopupAnimator : Component
     /// <summary>Played as an opening starts (none for a silent popup; scene value).</summary>
     public SoundEffects? openSound;
 
+    /// <summary>Animates on unscaled time, so it still moves while the day is paused (scene value).</summary>
+    public bool unscaledTime;
+
     /// <summary>Fired when a close animation has completed.</summary>
     public event Action? OnClose;
 
@@ -51,7 +54,7 @@ public abstract class PopupAnimator : Component
         if (openSound is { } sound && !IsOpen) Sounds.Play(sound);
         IsOpen = true;
         if (_closeSequence != null && _closeSequence.IsActive) _closeSequence.Kill(false);
-        var seq = Tweening.Sequence();
+        var seq = Tweening.Sequence().SetUpdate(unscaledTime);
         seq.Append(OpenAnimation());
         seq.OnComplete(() => OnOpen?.Invoke());
         _openSequence = seq;
@@ -61,7 +64,7 @@ public abstract class PopupAnimator : Component
     public Sequence CloseSequence()
     {
         if (_openSequence != null && _openSequence.IsActive) _openSequence.Kill(false);
-        var seq = Tweening.Sequence();
+        var seq = Tweening.Sequence().SetUpdate(unscaledTime);
         seq.Append(CloseAnimation());
         seq.OnComplete(() =>
         {

@@ -1,0 +1,38 @@
+using Burrik.Engine;
+using Burrik.Engine.Diagnostics;
+
+namespace Burrik.Game;
+
+/// <summary>
+/// The portal host page's "unlock everything" entry point (nothing in this edition calls it): every
+/// ability to its last tier and level and every collectible group to its last level, in the shapes the
+/// tables are configured with.
+/// </summary>
+public sealed class UnlockAllLevels : Component
+{
+    public void UnlockAll()
+    {
+        var parser = World.GetService<BurrikCSVParser>() ?? World.GetService<GameContent>()?.Parser;
+        int tiers = parser?.PlayerTierCount ?? BurrikCSVParser.DEFAULT_PLAYER_TIER_COUNT;
+        int levels = parser?.PlayerLevelCount ?? BurrikCSVParser.DEFAULT_PLAYER_LEVEL_COUNT;
+        var collectibles = Singleton<CollectiblesManager>.Instance;
+        int groupLevels = collectibles?.CollectiblesLevelCount ?? parser?.CollectiblesLevelCount ?? BurrikCSVParser.DEFAULT_COLLECTIBLES_LEVEL_COUNT;
+
+        var store = World.Settings;
+        string top = $"{tiers - 1}#{levels - 1}";
+        foreach (var type in new[] { UpgradeType.Drill, UpgradeType.Energy, UpgradeType.Radar })
+            store.SetString(PlayerUpgradesProgress.GetSettingsKeyWithType(type), top);
+        for (int g = 0; g < (int)CollectibleGroupType.Count; g++)
+            store.SetInt(CollectiblesManager.GroupKey(g), groupLevels - 1);
+        store.Save();
+        Log.Info($"Every ability unlocked to {top} and every group to level {groupLevels - 1}.");
+
+        var upgrades = Singleton<PlayerUpgradesProgress>.Instance;
+        if (upgrades != null)
+        {
+            upgrades.ReadSavedLevels();
+            upgrades.InitializeNextUpgrades();
+        }
+        if (Singleton<BurrikManager>.Instance != null) collectibles?.RunCreationSteps();
+    }
+}

@@ -1,0 +1,14 @@
+using Burrik.Engine;
+
+namespace Burrik.Game;
+
+/// <summary>The menu's places for entries that later parts of the game add; each is an empty, laid-out rectangle.</summary>
+public sealed class MenuSlots
+{
+    public RectTransform Store = null!;
+    public RectTransform Museum = null!;
+    public RectTransform Achievements = null!;
+    public RectTransform SkinSwapper = null!;
+    public RectTransform CrossPromotion = null!;
+    public RectTransform Rate = null!;
+}
