@@ -154,6 +154,7 @@ public sealed partial class DesktopApp
                 continue;
             }
             FeedPointer(layout);
+            FeedKeys();
             digging?.BeforeStep();
             _world.Step(dt);
             frame++;

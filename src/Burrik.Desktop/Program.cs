@@ -8,12 +8,18 @@ var bench = new Option<int>("--bench-frames") { Description = "Run N frames, pri
 var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
+var scene = new Option<string?>("--scene") { Description = "Open this scene directly: Game or Menu (default: the logo; with --screenshot or --bench-frames: Game).", HelpName = "NAME" };
 var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot, print one row per day and the speed, then exit. On a throwaway store, or with --data-dir on the progress saved there.", HelpName = "DAYS" };
 var renderSounds = new Option<string?>("--render-sounds") { Description = "Write every sound effect and music loop to DIR as WAV files, print their levels and how alike they are, then exit.", HelpName = "DIR" };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
 
+scene.Validators.Add(r =>
+{
+    var v = r.GetValueOrDefault<string?>();
+    if (v != null && GameScenes.Named(v) == null) r.AddError($"--scene must be one of {string.Join(", ", GameScenes.Openable)}.");
+});
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
 simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
 benchDepth.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-depth cannot be negative."); });
@@ -23,7 +29,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, scene, width, height, fullscreen,
 };
 
 root.SetAction(parse =>
@@ -41,7 +47,9 @@ root.SetAction(parse =>
         BenchFrames = parse.GetValue(bench),
         BenchDepth = parse.GetValue(benchDepth),
         Demo = parse.GetValue(demo),
-        StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name : null,
+        StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name
+            : GameScenes.Named(parse.GetValue(scene)) is { } named ? named
+            : parse.GetValue(screenshot) != null || parse.GetValue(bench) > 0 ? GameScenes.AutomatedScene : null,
         Width = parse.GetValue(width),
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),

@@ -53,7 +53,7 @@ public class PlayedDayTests
             }
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-            game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--width", "540", "--height", "960" }, display);
+            game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--scene", "Game", "--width", "540", "--height", "960" }, display);
 
             string window = Tool(xdotool, display, "search", "--sync", "--name", "^Burrik$").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window never appeared");

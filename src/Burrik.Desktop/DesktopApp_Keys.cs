@@ -1,0 +1,28 @@
+using Burrik.Engine.Input;
+using Raylib_cs;
+
+namespace Burrik.Desktop;
+
+public sealed partial class DesktopApp
+{
+    /// <summary>Keys of this frame into the game: Esc, Enter and Backspace by name, and whether any key was pressed.</summary>
+    private void FeedKeys()
+    {
+        var input = _world.Input;
+        int key;
+        while ((key = Raylib.GetKeyPressed()) != 0)
+        {
+            switch ((KeyboardKey)key)
+            {
+                case KeyboardKey.Escape: input.PushKey(InputKey.Escape); break;
+                case KeyboardKey.Enter or KeyboardKey.KpEnter: input.PushKey(InputKey.Enter); break;
+                case KeyboardKey.Backspace: input.PushKey(InputKey.Backspace); break;
+                // The shell's own keys (full screen, screenshot) and modifiers are not the player's presses.
+                case KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
+                    or KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl or KeyboardKey.RightControl:
+                    break;
+                default: input.PushAnyKey(); break;
+            }
+        }
+    }
+}
