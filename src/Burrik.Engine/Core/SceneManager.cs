@@ -68,7 +68,18 @@ public sealed class SceneManager
         if (!_builders.ContainsKey(name)) throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
         FinishAsyncNow();
         var scene = BeginBuild(name);
-        RunSteps(scene, _builders[name](scene).GetEnumerator(), all: true, out _);
+        try
+        {
+            var steps = _builders[name](scene).GetEnumerator();
+            while (steps.MoveNext()) { }
+        }
+        catch
+        {
+            // The caller hears of the failure; what was built still wakes, as after a one-go build.
+            scene.isLoaded = true;
+            _world.Lifecycle.EndSceneBuild();
+            throw;
+        }
         FinishBuild(scene);
         return scene;
     }
@@ -157,7 +168,10 @@ public sealed class SceneManager
         return scene;
     }
 
-    /// <summary>Runs one step (or all); true while steps remain. A failing step ends the build with what exists.</summary>
+    /// <summary>
+    /// Runs one step (or all); true while steps remain. In an asynchronous load nobody is there to catch, so a
+    /// failing step is logged and ends the build with what exists.
+    /// </summary>
     private bool RunSteps(Scene scene, IEnumerator<float> steps, bool all, out float share)
     {
         share = 0f;

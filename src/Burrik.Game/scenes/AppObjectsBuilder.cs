@@ -43,6 +43,17 @@ public static class AppObjectsBuilder
         return app;
     }
 
+    /// <summary>The live app-wide object of this world, made from the template now if there is none (tests, tools).</summary>
+    public static GameObject Build(World world)
+    {
+        var existing = Singleton<GameManager>.Instance;
+        if (existing != null) return existing.gameObject;
+        var template = Template(world);
+        var app = GameObject.Instantiate(template);
+        app.name = template.name;
+        return app;
+    }
+
     /// <summary>The first object of every scene: makes the app-wide object when it is missing.</summary>
     public static void AddInstancer(World world)
     {
