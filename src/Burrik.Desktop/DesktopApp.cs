@@ -136,6 +136,7 @@ public sealed partial class DesktopApp
         long allocatedAtStart = 0;
         TimeSpan cpuAtStart = default;
         var digging = _options.DigsForBench ? StartDigBench(_options.BenchDepth) : null;
+        var scenes = _options.BenchScenes > 0 ? new SceneCycleBench(_options.BenchScenes) : null;
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
         {
@@ -184,6 +185,11 @@ public sealed partial class DesktopApp
                 }
             }
             if (screenshotRun && frame >= _options.Frames) return captured ? 0 : 4;
+            if (scenes != null && scenes.AfterFrame(_world))
+            {
+                Console.Out.WriteLine(scenes.Summary());
+                return 0;
+            }
         }
         return 0;
     }

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>With <see cref="BenchFrames"/>: a bot digs to this depth before frames are measured, and keeps digging.</summary>
     public int BenchDepth { get; init; }
 
+    /// <summary>When above zero, change scenes Game and Menu this many times each, print their timings and exit.</summary>
+    public int BenchScenes { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>A scene to start with instead of the first one the game names (debug scenes).</summary>
@@ -24,7 +27,7 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
 
     /// <summary>Runs that stop by themselves (screenshot, bench) and must not depend on focus or saved windows.</summary>
-    public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0;
+    public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0 || BenchScenes > 0;
 
     /// <summary>An automated run that first lets the bot dig to <see cref="BenchDepth"/>.</summary>
     public bool DigsForBench => BenchDepth > 0 && IsAutomated;

@@ -9,6 +9,7 @@ var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
 var scene = new Option<string?>("--scene") { Description = "Open this scene directly: Game or Menu (default: the logo; with --screenshot or --bench-frames: Game).", HelpName = "NAME" };
+var benchScenes = new Option<int>("--bench-scenes") { Description = "Change scenes Game, Menu, Game... N times each in the window, print how long each change takes (medians) and exit.", HelpName = "N" };
 var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot, print one row per day and the speed, then exit. On a throwaway store, or with --data-dir on the progress saved there.", HelpName = "DAYS" };
 var renderSounds = new Option<string?>("--render-sounds") { Description = "Write every sound effect and music loop to DIR as WAV files, print their levels and how alike they are, then exit.", HelpName = "DIR" };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
@@ -29,7 +30,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, scene, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen,
 };
 
 root.SetAction(parse =>
@@ -46,10 +47,11 @@ root.SetAction(parse =>
         Frames = parse.GetValue(frames),
         BenchFrames = parse.GetValue(bench),
         BenchDepth = parse.GetValue(benchDepth),
+        BenchScenes = parse.GetValue(benchScenes),
         Demo = parse.GetValue(demo),
         StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name
             : GameScenes.Named(parse.GetValue(scene)) is { } named ? named
-            : parse.GetValue(screenshot) != null || parse.GetValue(bench) > 0 ? GameScenes.AutomatedScene : null,
+            : parse.GetValue(screenshot) != null || parse.GetValue(bench) > 0 || parse.GetValue(benchScenes) > 0 ? GameScenes.AutomatedScene : null,
         Width = parse.GetValue(width),
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),

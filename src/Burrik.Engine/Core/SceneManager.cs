@@ -193,6 +193,7 @@ public sealed class SceneManager
 
     private void FinishBuild(Scene scene)
     {
+        Log.Info($"Scene {scene.name} loaded");
         scene.isLoaded = true;
         _world.Lifecycle.EndSceneBuild();
         sceneLoaded?.Invoke(scene);

@@ -126,7 +126,9 @@ public sealed class SceneLoader : Component, ISingleton<SceneLoader>
     private void HandleFadeClosed()
     {
         // A change asked for during the fade-out keeps the blocker up.
-        if (_pendingScene == null && !World.Scenes.IsLoading) SetBusy(false);
+        if (_pendingScene != null || World.Scenes.IsLoading) return;
+        SetBusy(false);
+        Log.Info($"Scene {currentLoadingScene} ready");
     }
 
     private void SetBusy(bool busy)

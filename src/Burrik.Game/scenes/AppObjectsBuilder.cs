@@ -16,7 +16,7 @@ public static class AppObjectsBuilder
     public const string AppObjectName = "App";
     public const int LevelsWithoutInterstitials = 2;
     public const int LoaderSortingOrder = 100;
-    public const float CoverFadeDuration = 0.3f;
+    public const float CoverFadeDuration = 0.2f;
 
     public static readonly Color CoverColor = Color.FromHex("#1E120A");
     public static readonly Vector2 BarPosition = new(0, 300);
