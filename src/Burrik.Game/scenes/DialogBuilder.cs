@@ -65,6 +65,7 @@ public static class DialogBuilder
         popup.popupFadeDuration = T.PanelFadeDuration;
         popup.popupPanelMoveDuration = T.PanelMoveDuration;
         popup.unscaledTime = true;
+        popup.openSound = SoundEffects.woodDisplay;
         return (root, panel, popup);
     }
 }

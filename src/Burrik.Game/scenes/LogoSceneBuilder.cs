@@ -13,6 +13,9 @@ public static class LogoSceneBuilder
 {
     public const string SceneName = FlowConfig.LogoSceneName;
 
+    /// <summary>Seconds into the logo sting where its bells sound.</summary>
+    public const float LogoStingBellsAt = 0.24f;
+
     public static void Build(Scene scene)
     {
         var world = World.Current;
@@ -33,6 +36,9 @@ public static class LogoSceneBuilder
         var big = new Vector3(T.LogoPopScale, T.LogoPopScale, 1f);
         pop.AddScaleTrack("", (0f, new Vector3(0.2f, 0.2f, 1f)), (T.LogoPopIn, big), (T.LogoSettle, Vector3.One));
         animator.SetDefaultState("Pop");
+        var sting = emblem.gameObject.AddComponent<AnimatorSound>();
+        // The sting's bells land as the emblem reaches its biggest.
+        pop.AddEvent(Math.Max(0f, T.LogoPopIn - LogoStingBellsAt), _ => sting.PlaySound(SoundEffects.titleAppearance));
 
         var fade = Picture(Stretch("Fade", canvas.transform), null);
         fade.color = Color.Black.WithAlpha(0f);

@@ -38,7 +38,7 @@ public static class MenuSceneBuilder
         ButtonWord(playRect, "play", M.PlayFont);
 
         var settingsRect = Rect("Settings button", canvas.transform, TopRight, M.SettingsPos, new Vector2(M.IconButtonSize));
-        Button(settingsRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, menu.OpenSettings);
+        Button(settingsRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, menu.OpenSettings, SoundEffects.roundButtons);
         Picture("Icon", settingsRect, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(M.IconSize), UiArt.SettingsIcon);
         var slots = BuildSlots(canvas.transform);
         yield return 0.7f;
@@ -53,6 +53,7 @@ public static class MenuSceneBuilder
         escape.popups.Add(settings.PolicyText);
         escape.onNothingOpen = menu.AskToQuit;
         MenuEntries.Build(slots, menu, panels);
+        SceneMusicBuilder.BuildMenu();
         yield return 1f;
     }
 

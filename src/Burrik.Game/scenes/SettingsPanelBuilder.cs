@@ -33,9 +33,10 @@ public static class SettingsPanelBuilder
         popup.popupFadeDuration = T.PanelFadeDuration;
         popup.popupPanelMoveDuration = T.PanelMoveDuration;
         popup.unscaledTime = true;
+        popup.openSound = SoundEffects.woodDisplay;
 
         var closeRect = Rect("Close", panel, new Vector2(S.ClosePos.X, S.ClosePos.Y), new Vector2(S.CloseSize));
-        var close = Button(closeRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, popup.Close);
+        var close = Button(closeRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, popup.Close, SoundEffects.roundButtons);
         Picture("Icon", closeRect, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(S.CloseIconSize), UiArt.CloseIcon);
 
         var audio = Rect("Audio", panel, new Vector2(0, S.AudioRowY), S.AudioRowSize);
@@ -72,9 +73,7 @@ public static class SettingsPanelBuilder
     /// Lays the audio controls into their row: the sound and music switches and the master, music and
     /// effects volume sliders. The row is sized for them; until they exist it stays an empty well.
     /// </summary>
-    public static void BuildAudioRow(RectTransform audioRow)
-    {
-    }
+    public static void BuildAudioRow(RectTransform audioRow) => AudioSettingsRow.Build(audioRow);
 
     private static (LanguageSelector, PageScroller, Button, Button) BuildLanguageSelector(RectTransform panel)
     {
@@ -107,7 +106,7 @@ public static class SettingsPanelBuilder
     private static Button Arrow(string name, RectTransform box, float x, Action onClick, bool mirrored)
     {
         var rt = Rect(name, box, new Vector2(x, 0), new Vector2(S.ArrowSize));
-        var b = Button(rt, UiArt.RoundButton, UiArt.RoundButtonPressed, null, onClick);
+        var b = Button(rt, UiArt.RoundButton, UiArt.RoundButtonPressed, null, onClick, SoundEffects.languageArrows);
         var icon = Picture("Icon", rt, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(S.ArrowIconSize), UiArt.ArrowIcon);
         if (mirrored) icon.transform.localScale = new Vector3(-1f, 1f, 1f);
         return b;
