@@ -104,6 +104,7 @@ public sealed partial class DesktopApp
             // The game tells the player once that the save was repaired and where the damaged copy lies.
             if (_settings?.DamagedCopyPath is { } damagedCopy) _world.SetService(new SaveRepairReport(damagedCopy));
             _world.SetService(new GamePaths(_dataDir));
+            _world.SetService(ServiceSettings.Load(_dataDir, _options.RemoteConfigUrl));
             if (content != null) _world.SetService(content);
             ApplyLayout(CurrentLayout());
             _renderer = new RaylibRenderer(FontDirectory());

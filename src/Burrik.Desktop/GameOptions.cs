@@ -20,6 +20,9 @@ public sealed record GameOptions
 
     public bool Demo { get; init; }
 
+    /// <summary>The remote configuration's address, over the one in services.json.</summary>
+    public string? RemoteConfigUrl { get; init; }
+
     /// <summary>A scene to start with instead of the first one the game names (debug scenes).</summary>
     public string? StartScene { get; init; }
     public int? Width { get; init; }

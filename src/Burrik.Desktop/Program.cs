@@ -14,6 +14,7 @@ var simulate = new Option<int>("--simulate") { Description = "Play DAYS days hea
 var renderSounds = new Option<string?>("--render-sounds") { Description = "Write every sound effect and music loop to DIR as WAV files, print their levels and how alike they are, then exit.", HelpName = "DIR" };
 var width = new Option<int?>("--width") { Description = "Initial window width in pixels.", HelpName = "W" };
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
+var remoteConfig = new Option<string?>("--remote-config") { Description = "Fetch the remote configuration (a JSON object of key to value) from this http(s) address instead of the one in services.json; without either, remote-config.json in the data folder is read if present.", HelpName = "URL" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
 
 scene.Validators.Add(r =>
@@ -30,7 +31,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen,
+    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig,
 };
 
 root.SetAction(parse =>
@@ -55,6 +56,7 @@ root.SetAction(parse =>
         Width = parse.GetValue(width),
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),
+        RemoteConfigUrl = parse.GetValue(remoteConfig),
     }, GameScenes.SceneSetup);
 });
 

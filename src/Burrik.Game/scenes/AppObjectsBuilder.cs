@@ -7,8 +7,8 @@ namespace Burrik.Game;
 
 /// <summary>
 /// The app-wide object that lives across scene loads: the settings flusher, the sound table and audio
-/// manager, the app manager, the text table, the scene loader with its cover, progress bar and touch blocker, the analytics manager and
-/// the rating keeper. It is a template: every scene starts with a <see cref="GameManagerInstancer"/>
+/// manager, the app manager, the text table, the scene loader with its cover, progress bar and touch blocker, the analytics manager, the remote
+/// configuration and the rating keeper. It is a template: every scene starts with a <see cref="GameManagerInstancer"/>
 /// that copies it when the app has none yet, so any scene can be started first.
 /// </summary>
 public static class AppObjectsBuilder
@@ -76,6 +76,7 @@ public static class AppObjectsBuilder
         gm.levelsWithoutInterstitials = LevelsWithoutInterstitials;
         app.AddComponent<GameTextsContainer>();
         app.AddComponent<AnalyticsManager>();
+        app.AddComponent<RemoteConfigManager>();
         app.AddComponent<Rate>();
         app.AddComponent<UnlockAllLevels>();
         app.AddComponent<Xol.Xol_AdBreak>();

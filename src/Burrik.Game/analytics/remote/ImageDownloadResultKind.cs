@@ -1,0 +1,4 @@
+namespace Burrik.Game;
+
+/// <summary>How an image download ended.</summary>
+public enum ImageDownloadResultKind { Success, ConnectionError, ProtocolError, DataProcessingError }
