@@ -33,8 +33,9 @@ public static class PolicyTextBuilder
         textRect.anchorMin = new Vector2(0, 1);
         textRect.anchorMax = new Vector2(1, 1);
         textRect.pivot = new Vector2(0.5f, 1);
-        textRect.sizeDelta = new Vector2(0, view.rect.height);
-        textRect.anchoredPosition = Vector2.Zero;
+        // The arrows take a column on the right; the lines stop short of it.
+        textRect.sizeDelta = new Vector2(-P.ScrollArrowSize, view.rect.height);
+        textRect.anchoredPosition = new Vector2(-P.ScrollArrowSize / 2f, 0);
         var text = UiWidgets.Label(textRect, TextCode, P.TextFont, UiConfig.Colors.TextDark, TextAnchor.UpperLeft, bold: false, outline: false);
         text.resizeTextForBestFit = false;
         text.verticalOverflow = VerticalWrapMode.Overflow;

@@ -198,6 +198,22 @@ public class SceneFlowTests
         Assert.Equal((int)LanguageCode.DE, store.GetInt(SaveKeys.iPP_language_________));
     }
 
+    [Theory]
+    [InlineData(FlowConfig.LogoSceneName)]
+    [InlineData(FlowConfig.LoadingSceneName)]
+    [InlineData(GameSetup.MenuSceneName)]
+    [InlineData(GameSceneBuilder.SceneName)]
+    public void Closing_the_window_in_any_scene_saves_everything(string scene)
+    {
+        var store = new MemorySettingsStore();
+        var host = FlowStart.Start(scene, store);
+        host.RunFrames(3);
+        Singleton<GameTextsContainer>.Instance!.SetLanguage(LanguageCode.FR);
+        host.World.Quit();
+        Assert.False(store.HasPendingChanges);
+        Assert.Equal((int)LanguageCode.FR, store.GetInt(SaveKeys.iPP_language_________));
+    }
+
     internal static Button FindButton(HeadlessHost host, string name)
     {
         var buttons = new List<Button>();
