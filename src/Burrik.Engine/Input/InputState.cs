@@ -55,6 +55,16 @@ public sealed class InputState
     public bool WasKeyPressed(InputKey key) => (_keysPressed & (1 << (int)key)) != 0;
 
     private bool _anyKey;
+    private float _wheel;
+
+    /// <summary>Mouse-wheel notches turned during this frame (positive away from the player: scroll up).</summary>
+    public float scrollDelta => _wheel;
+
+    /// <summary>The shell reports wheel notches for the coming frame.</summary>
+    public void PushScroll(float notches)
+    {
+        if (float.IsFinite(notches)) _wheel += notches;
+    }
 
     /// <summary>True when any key was pressed during this frame (also keys with no <see cref="InputKey"/>).</summary>
     public bool anyKeyPressed => _anyKey;
@@ -78,5 +88,6 @@ public sealed class InputState
         _typed.Clear();
         _keysPressed = 0;
         _anyKey = false;
+        _wheel = 0f;
     }
 }

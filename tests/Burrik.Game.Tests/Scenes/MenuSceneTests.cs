@@ -83,6 +83,10 @@ public class MenuSceneTests
         var centre = GameSceneStart.Centre(scroll);
         host.Drag(centre, centre + new System.Numerics.Vector2(0, 5000), 10);
         Assert.Equal(scroll.MaxScroll, scroll.Scroll, 2);
+        // The wheel over the window scrolls back up, and stops at the top.
+        host.World.Input.SetPointer(centre, false);
+        for (int i = 0; i < 200; i++) { host.World.Input.PushScroll(1f); host.Step(); }
+        Assert.Equal(0f, scroll.Scroll);
 
         // Esc closes the text first, then the settings.
         var menu = Singleton<MenuManager>.Instance!;

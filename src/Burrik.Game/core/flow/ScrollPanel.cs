@@ -20,6 +20,9 @@ public sealed class ScrollPanel : Component, IBeginDragHandler, IDragHandler, IE
     /// <summary>Canvas units moved per button press (the arrow buttons).</summary>
     public float step = 300f;
 
+    /// <summary>Canvas units moved per wheel notch while the pointer is over the window.</summary>
+    public float wheelStep = 120f;
+
     private string? _measured;
     private float _dragOriginY;
     private Vector2 _dragOriginPointer;
@@ -34,6 +37,15 @@ public sealed class ScrollPanel : Component, IBeginDragHandler, IDragHandler, IE
     {
         if (View != null && View.gameObject.GetComponent<RectMask2D>() == null) View.gameObject.AddComponent<RectMask2D>();
         Measure();
+    }
+
+    protected override void Update()
+    {
+        float wheel = World.Input.scrollDelta;
+        if (wheel == 0f || View == null) return;
+        var canvas = Canvas.RootOf(transform);
+        if (canvas == null || !canvas.GetScreenRect(View).Contains(World.Input.pointerPosition)) return;
+        SetScroll(Scroll - wheel * wheelStep);
     }
 
     protected override void LateUpdate()
