@@ -20,6 +20,8 @@ public static class LogoSceneBuilder
     {
         var world = World.Current;
         AppObjectsBuilder.AddInstancer(world);
+        // The next scenes' pictures get painted while the logo stands.
+        UiArt.WarmFlowArtInBackground();
         var systems = new GameObject("Systems");
         var logo = systems.AddComponent<LogoScene>();
 

@@ -19,6 +19,22 @@ public static partial class UiArt
     /// <summary>Behind the menu's pictures, where a window's shape leaves a margin.</summary>
     public static Color MenuSkyColor => SkyTop;
 
+    /// <summary>
+    /// Paints the loading scene's and the menu's pictures on a worker thread (started while the logo
+    /// shows), so those scenes find them ready instead of painting them in their first frame.
+    /// </summary>
+    public static Task WarmFlowArtInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            _ = MenuBackground; _ = TitleBoard; _ = SettingsIcon; _ = ArrowIcon; _ = CloseIcon;
+            _ = DiggerArt.Idle; _ = DiggerArt.DrillVertical(0);
+            _ = WoodPanel; _ = ParchmentPanel; _ = InsetPanel; _ = RoundButton; _ = RoundButtonPressed;
+            foreach (var c in Enum.GetValues<ButtonColor>()) { _ = Button(c); _ = ButtonPressed(c); }
+        }
+        catch (Exception e) { Burrik.Engine.Diagnostics.Log.Warning($"Warming the menu's pictures failed ({e.Message}); they are painted when first shown."); }
+    });
+
     /// <summary>Share of the menu background's height above the grass line.</summary>
     public const float MenuHorizon = 0.46f;
 

@@ -25,7 +25,9 @@ public sealed class LoadGameScene : Component
     private IEnumerator<Wait> Run()
     {
         bool consented = policyPopup == null || policyPopup.isShown;
-        if (delay > 0f) yield return Wait.Seconds(delay);
+        // Wall time, as on the logo: the scene's first slow frames count towards the pause.
+        double until = Time.RealtimeSinceStartup + delay;
+        if (delay > 0f) yield return Wait.Until(() => Time.RealtimeSinceStartup >= until);
         if (animator != null)
         {
             animator.gameObject.SetActive(true);

@@ -38,7 +38,9 @@ public sealed class LogoScene : Component
 
     private IEnumerator<Wait> Run(float wait)
     {
-        if (wait > 0f) yield return Wait.Seconds(wait);
+        // Wall time, not game time: slow first frames (the window opening, pictures uploading) are part of the wait, not added to it.
+        double until = Time.RealtimeSinceStartup + wait;
+        if (wait > 0f) yield return Wait.Until(() => Time.RealtimeSinceStartup >= until);
         _fading = true;
         if (_fade != null)
         {
@@ -46,7 +48,8 @@ public sealed class LogoScene : Component
             var img = _fade;
             Tweening.To(() => img.color.a, a => img.color = img.color.WithAlpha(a), 1f, FadeDuration).SetTarget(img);
         }
-        yield return Wait.Seconds(LoadAfterFade);
+        until = Time.RealtimeSinceStartup + LoadAfterFade;
+        yield return Wait.Until(() => Time.RealtimeSinceStartup >= until);
         if (World.Scenes.HasScene(_menuScene)) World.Scenes.LoadScene(_menuScene);
     }
 }
