@@ -36,6 +36,8 @@ public static class DialogBuilder
         var (root, panel, popup) = Panel("Pause", parent, D.PausePanelSize);
         Label("Title", panel, new Vector2(0, D.PauseTitleY), new Vector2(D.PausePanelSize.X - 100, 100), "pauseTitle", UiConfig.Fonts.PopupTitle,
             UiConfig.Colors.TextLight);
+        // A paper sheet under the buttons: the tall board alone shows its stretched middle planks.
+        Picture(Rect("Sheet", panel, new Vector2(0, D.PauseSheetY), D.PauseSheetSize), UiArt.ParchmentPanel, UiArt.PanelBorder);
         (string name, string code, UiArt.ButtonColor color, Action onClick)[] buttons =
         {
             ("Resume", "resume", UiArt.ButtonColor.Green, pause.Resume),

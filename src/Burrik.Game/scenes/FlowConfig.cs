@@ -165,6 +165,8 @@ public static class FlowConfig
         public const float PauseTitleY = 340;
         public static readonly Vector2 PauseButtonSize = new(600, 160);
         public static readonly float[] PauseButtonY = { 130, -70, -270 };
+        public static readonly Vector2 PauseSheetSize = new(720, 680);
+        public const float PauseSheetY = -70;
     }
 
     public const Ease PanelEase = Ease.OutBack;

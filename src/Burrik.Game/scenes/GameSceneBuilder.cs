@@ -148,6 +148,8 @@ public static class GameSceneBuilder
         escape.popups.Add(settings.Popup);
         escape.popups.Add(settings.PolicyText);
         escape.onNothingOpen = pause.Pause;
+        // Under the day's black fade (loading a day, going to the next) the keys wait, like the taps.
+        escape.isAllowed = () => manager._endingFade == null || !manager._endingFade.IsOpen;
     }
 
     /// <summary>The black cover of the day's load, shown at once when the scene starts.</summary>

@@ -52,7 +52,7 @@ public static class MenuSceneBuilder
         escape.popups.Add(settings.Popup);
         escape.popups.Add(settings.PolicyText);
         escape.onNothingOpen = menu.AskToQuit;
-        MenuEntries.Build(slots, menu, panels);
+        MenuEntries.Build(slots, menu, panels, escape);
         SceneMusicBuilder.BuildMenu();
         yield return 1f;
     }

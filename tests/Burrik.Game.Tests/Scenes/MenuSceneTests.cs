@@ -96,6 +96,25 @@ public class MenuSceneTests
         Assert.True(menu.settingsPanel!.IsOpen);
     }
 
+    [Fact]
+    public void Esc_closes_an_open_rating_prompt_for_later_before_anything_else()
+    {
+        var host = FlowStart.Start(GameSetup.MenuSceneName);
+        host.RunSeconds(0.5f);
+        var rate = Singleton<Rate>.Instance!;
+        var menu = Singleton<MenuManager>.Instance!;
+        // A stand-in prompt: any popup serves.
+        rate.ratePanelPopup = menu.quitPopup == null ? null : DialogBuilder.BuildQuit(menu.quitPopup.transform.parent!, () => { });
+        menu.OpenSettings();
+        rate.ShowRatingPanel();
+        host.RunSeconds(0.6f);
+        FlowStart.Press(host, InputKey.Escape);
+        host.RunSeconds(0.6f);
+        Assert.False(rate.ratePanelPopup!.IsOpen);
+        Assert.True(rate.lastTimeRateWindowShown > 0f);
+        Assert.True(menu.settingsPanel!.IsOpen);
+    }
+
     private sealed class CountingAdLayer : IAdLayer
     {
         public int Banners, Interstitials;

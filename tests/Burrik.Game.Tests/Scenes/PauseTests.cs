@@ -40,6 +40,20 @@ public class PauseTests
     }
 
     [Fact]
+    public void Esc_under_the_days_black_fade_does_nothing()
+    {
+        var (host, manager) = GameSceneStart.Start();
+        manager._resultsMenu.Close();
+        manager.ResetDay();
+        host.RunFrames(3);
+        Assert.True(manager._endingFade.IsOpen);
+        FlowStart.Press(host, InputKey.Escape);
+        var pause = host.World.FindFirstObjectByType<PausePanel>()!;
+        Assert.False(pause.IsPaused);
+        Assert.True(host.RunUntil(() => manager._startButton.IsOpen && !manager._endingFade.IsOpen, 10f), "the next day did not load");
+    }
+
+    [Fact]
     public void Back_to_menu_from_the_pause_leaves_at_the_surface_and_time_runs_again()
     {
         var (host, manager) = GameSceneStart.Start();

@@ -6,6 +6,7 @@ namespace Burrik.Game;
 /// <summary>
 /// The desktop's back key: Esc closes the topmost open popup of the scene (the last listed is on top);
 /// with none open it runs the scene's own action (ask to quit, pause). Ignored while a scene changes.
+/// Panels added to a scene later register here (the menu's entries get the handler).
 /// </summary>
 public sealed class EscapeKeyHandler : Component
 {
@@ -28,6 +29,13 @@ public sealed class EscapeKeyHandler : Component
     {
         if (!SceneLoader.InputAllowed) return;
         if (isAllowed != null && !isAllowed()) return;
+        // The rating prompt opens over any scene: Esc means "later", as its own close button does.
+        var rate = Singleton<Rate>.Instance;
+        if (rate != null && rate.ratePanelPopup is { IsOpen: true } ratePanel && !ratePanel.IsDestroyed)
+        {
+            rate.CloseRatingPanel();
+            return;
+        }
         for (int i = popups.Count - 1; i >= 0; i--)
         {
             var p = popups[i];
