@@ -48,7 +48,7 @@ internal sealed unsafe class MaskShaders : IDisposable
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            float m = texture(maskTexture, (gl_FragCoord.xy - viewRect.xy) / viewRect.zw).a;
+            float m = texelFetch(maskTexture, ivec2(gl_FragCoord.xy - viewRect.xy), 0).a;
         #ifdef OUTSIDE
             m = 1.0 - m;
         #endif

@@ -21,6 +21,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly List<SpriteMask> _visibleMasks = new(64);
     private readonly HashSet<Renderer> _failed = new();
     private RenderTexture2D _maskTarget;
+    private ScissorBox _maskBox;
     private bool _warnedNoCamera;
 
     public FontLibrary Fonts { get; }
@@ -112,11 +113,18 @@ internal sealed partial class RaylibRenderer : IDisposable
         {
             var want = r.maskInteraction;
             if (!_shaders.IsValid) want = SpriteMaskInteraction.None;
-            else if (!masks)
+            else if (want != SpriteMaskInteraction.None && (!masks || !rw.AnyMaskOverlapping(r.bounds)))
             {
-                if (want == SpriteMaskInteraction.VisibleInsideMask) continue;   // nothing is inside no mask
+                // Away from every mask: nothing shows inside, everything outside, so the plain (much cheaper) shader does.
+                if (want == SpriteMaskInteraction.VisibleInsideMask) continue;
                 want = SpriteMaskInteraction.None;
             }
+            if (r.seenOnlyThroughMasks)
+            {
+                if (!masks || _maskBox.IsEmpty) continue;
+                SetScissor(_maskBox);
+            }
+            else ClearScissor();
             if (want != mode) { SwitchMaskMode(want); mode = want; }
             try
             {
@@ -132,8 +140,10 @@ internal sealed partial class RaylibRenderer : IDisposable
                 if (_failed.Add(r)) Log.Error($"Drawing {r} failed: {e}");
             }
         }
+        ClearScissor();
         if (mode != SpriteMaskInteraction.None) SwitchMaskMode(SpriteMaskInteraction.None);
     }
+
 
     public void Dispose()
     {

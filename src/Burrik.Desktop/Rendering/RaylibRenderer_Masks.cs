@@ -41,7 +41,24 @@ internal sealed partial class RaylibRenderer
         Raylib.EndTextureMode();
 
         _shaders.SetViewRect(layout.X, layout.BottomFromWindowBottom, layout.Width, layout.Height);
+        _maskBox = MaskBox(camera, layout);
         return true;
+    }
+
+    /// <summary>The scissor box around every mask in view, a pixel wider for the smoothed edges.</summary>
+    private ScissorBox MaskBox(Camera camera, GameViewLayout layout)
+    {
+        var m = camera.worldToScreenMatrix;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var mask in _visibleMasks)
+        {
+            var b = mask.bounds;
+            var a = Vector2.Transform(new Vector2(b.xMin, b.yMin), m);
+            var c = Vector2.Transform(new Vector2(b.xMax, b.yMax), m);
+            x0 = MathF.Min(x0, MathF.Min(a.X, c.X)); x1 = MathF.Max(x1, MathF.Max(a.X, c.X));
+            y0 = MathF.Min(y0, MathF.Min(a.Y, c.Y)); y1 = MathF.Max(y1, MathF.Max(a.Y, c.Y));
+        }
+        return ScissorBox.FromGameView(Burrik.Engine.Rect.MinMax(x0 - 1f, y0 - 1f, x1 + 1f, y1 + 1f), layout);
     }
 
     private void EnsureMaskTarget(int width, int height)

@@ -38,6 +38,12 @@ public abstract class Renderer : Component, IRowItem
     /// <summary>How sprite masks affect this renderer.</summary>
     public SpriteMaskInteraction maskInteraction = SpriteMaskInteraction.None;
 
+    /// <summary>
+    /// For what is only ever seen through holes, under ground that covers it everywhere else (a dug
+    /// cavity): the backend may leave out whatever lies away from every mask. Drawn as it is otherwise.
+    /// </summary>
+    public bool seenOnlyThroughMasks;
+
     public int sortingLayerID
     {
         get => _sortingLayerID;

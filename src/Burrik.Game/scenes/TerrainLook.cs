@@ -37,6 +37,7 @@ public static class TerrainLook
         r.drawMode = SpriteDrawMode.Tiled;
         r.size = Vector2.One;
         r.maskInteraction = SpriteMaskInteraction.None;
+        r.seenOnlyThroughMasks = true;   // the ground hides it everywhere but in holes
         r.sortingLayerName = CavityLayer;
         r.sortingOrder = CavityOrder;
     }

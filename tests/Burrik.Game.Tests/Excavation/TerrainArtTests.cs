@@ -137,6 +137,9 @@ public class TerrainArtTests
         foreach (var r in new[] { cavity, face, hard })
             Assert.Equal(SpriteMaskInteraction.None, r.maskInteraction);
         Assert.Equal(GameLayers.Impasable, hard.gameObject.layer);
+        // Only the cavity lies where nothing but holes shows it, so only it may be left out away from them.
+        Assert.True(cavity.seenOnlyThroughMasks);
+        Assert.All(new[] { ground, stain, band, dug, rim, face, hard }, r => Assert.False(r.seenOnlyThroughMasks));
         Assert.True(Order(cavity) < Order(ground) && Order(ground) < Order(band) && Order(band) < Order(rim) && Order(rim) < Order(hard));
     }
 
