@@ -29,4 +29,15 @@ public class ScissorBoxTests
     {
         Assert.True(ScissorBox.FromGameView(new Rect(x, y, w, h), GameViewLayout.Fit(540, 960)).IsEmpty);
     }
+
+    [Theory]
+    [InlineData(0, 0, 100, 100, 50, 20, 100, 30, 50, 20, 50, 30)]   // overlapping corners
+    [InlineData(0, 0, 100, 100, 10, 10, 5, 5, 10, 10, 5, 5)]        // one inside the other
+    [InlineData(0, 0, 100, 100, 100, 0, 10, 10, 0, 0, 0, 0)]        // touching edges share no pixel
+    public void Boxes_intersect_to_the_pixels_in_both(int ax, int ay, int aw, int ah, int bx, int by, int bw, int bh, int x, int y, int w, int h)
+    {
+        var both = new ScissorBox(ax, ay, aw, ah).Intersect(new ScissorBox(bx, by, bw, bh));
+        Assert.Equal(w == 0, both.IsEmpty);
+        if (w > 0) Assert.Equal(new ScissorBox(x, y, w, h), both);
+    }
 }

@@ -21,7 +21,8 @@ internal sealed partial class RaylibRenderer : IDisposable
     private readonly List<SpriteMask> _visibleMasks = new(64);
     private readonly HashSet<Renderer> _failed = new();
     private RenderTexture2D _maskTarget;
-    private ScissorBox _maskBox;
+    private ScissorBox _maskBox, _viewBox;
+    private GameViewLayout _layout;
     private bool _warnedNoCamera;
 
     public FontLibrary Fonts { get; }
@@ -125,6 +126,7 @@ internal sealed partial class RaylibRenderer : IDisposable
                 SetScissor(_maskBox);
             }
             else ClearScissor();
+            if (want == SpriteMaskInteraction.VisibleOutsideMask && r is not TextMesh && DrawSplitAroundMasks(r, camera, ref mode)) continue;
             if (want != mode) { SwitchMaskMode(want); mode = want; }
             try
             {

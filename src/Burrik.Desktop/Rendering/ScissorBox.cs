@@ -12,6 +12,14 @@ internal readonly record struct ScissorBox(int X, int Y, int Width, int Height)
 {
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    /// <summary>The pixels in both boxes (empty, at this box's corner, when they do not meet).</summary>
+    public ScissorBox Intersect(ScissorBox o)
+    {
+        int x0 = Math.Max(X, o.X), y0 = Math.Max(Y, o.Y);
+        int x1 = Math.Min(X + Width, o.X + o.Width), y1 = Math.Min(Y + Height, o.Y + o.Height);
+        return x1 <= x0 || y1 <= y0 ? new ScissorBox(X, Y, 0, 0) : new ScissorBox(x0, y0, x1 - x0, y1 - y0);
+    }
+
     public static ScissorBox FromGameView(Rect clip, GameViewLayout layout)
     {
         if (!(float.IsFinite(clip.xMin) && float.IsFinite(clip.yMin) && float.IsFinite(clip.xMax) && float.IsFinite(clip.yMax)))
