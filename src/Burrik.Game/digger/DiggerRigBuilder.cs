@@ -127,6 +127,7 @@ public static partial class DiggerRigBuilder
         var follow = go.AddComponent<AudioSourceVolume>();
         follow.isMusic = false;
         follow.soundFadeDuration = 0.2f;
+        follow.pausesWithGame = true;
         return source;
     }
 

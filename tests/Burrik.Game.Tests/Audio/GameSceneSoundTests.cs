@@ -90,6 +90,26 @@ public class GameSceneSoundTests : IDisposable
     }
 
     [Fact]
+    public void The_digging_loop_holds_while_the_game_is_paused()
+    {
+        var (host, manager) = GameSceneStart.Start();
+        var player = manager.Player;
+        host.Tap(GameSceneStart.Centre(manager._startButton));
+        Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig, 10f));
+        var screen = new Vector2(host.World.Screen.Width, host.World.Screen.Height);
+        host.Drag(new Vector2(screen.X * 0.5f, screen.Y * 0.45f), new Vector2(screen.X * 0.5f, screen.Y * 0.1f), 12);
+        var dig = player._digLoopSound!;
+        Assert.True(host.RunUntil(() => dig.isPlaying, 5f), "digging made no sound");
+
+        host.World.Time.timeScale = 0f;
+        host.RunFrames(3);
+        Assert.True(dig.isPaused);
+        host.World.Time.timeScale = 1f;
+        host.RunFrames(3);
+        Assert.True(dig.isPlaying || player.State != DigState.Moving);
+    }
+
+    [Fact]
     public void The_digging_loops_follow_the_sound_switch()
     {
         var (host, _) = GameSceneStart.Start();

@@ -18,6 +18,10 @@ public sealed class AudioSourceVolume : Component
     /// <summary>Seconds to rise from silence when the scene starts (0: start at full volume at once).</summary>
     public float fadeInSeconds;
 
+    /// <summary>Holds its place while the game is paused (a loop of the action, not the music).</summary>
+    public bool pausesWithGame;
+    private bool _heldByPause;
+
     private float _level = 1f;
     private bool _on = true;
     private float _fadeFrom, _fadeTo, _fadeTime = -1f, _fadeDuration;
@@ -123,6 +127,7 @@ public sealed class AudioSourceVolume : Component
     // Driven here rather than by tweens: a scene load kills every tween, and the fade must outlive that.
     protected override void Update()
     {
+        if (pausesWithGame) FollowGamePause();
         if (_fadeTime < 0f || audioSource == null) return;
         _fadeTime += Time.UnscaledDeltaTime;
         float k = _fadeDuration > 0f ? Math.Clamp(_fadeTime / _fadeDuration, 0f, 1f) : 1f;
@@ -130,6 +135,22 @@ public sealed class AudioSourceVolume : Component
         if (_fadingIn) _fadeTo = Target;
         audioSource.volume = _fadeFrom + (_fadeTo - _fadeFrom) * k;
         if (k >= 1f) FinishFade();
+    }
+
+    private void FollowGamePause()
+    {
+        if (audioSource == null) return;
+        bool paused = Time.timeScale == 0f;
+        if (paused && audioSource.isPlaying)
+        {
+            audioSource.Pause();
+            _heldByPause = true;
+        }
+        else if (!paused && _heldByPause)
+        {
+            audioSource.UnPause();
+            _heldByPause = false;
+        }
     }
 
     private void FinishFade()
