@@ -192,7 +192,8 @@ public sealed partial class DesktopApp
                 return 0;
             }
         }
-        return 0;
+        // Closed before its frames were done, a screenshot or bench run has nothing to show for it.
+        return _options.IsAutomated ? 4 : 0;
     }
 
     /// <summary>Digs headless (nothing drawn) until the bot is at depth, so the measured frames are all deep.</summary>

@@ -97,7 +97,7 @@ public sealed partial class DesktopApp
         CleanScratch();
         Log.Info($"{Title} closed.");
         _session?.Dispose();   // the log's last lines reach the file
-        Environment.Exit(0);
+        Environment.Exit(_options.IsAutomated ? 4 : 0);
     }
 
     private static List<MonitorArea> Monitors()

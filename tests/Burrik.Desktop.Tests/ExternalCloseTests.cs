@@ -48,6 +48,29 @@ public class ExternalCloseTests
         finally { try { dir.Delete(true); } catch (IOException) { } }
     }
 
+    [Theory]
+    [InlineData(Closer.WindowDestroyed)]
+    [InlineData(Closer.ServerGone)]
+    public async Task A_screenshot_run_cut_short_does_not_report_success(Closer closer)
+    {
+        if (WindowedGame.Unavailable is { } missing) { _out.WriteLine("Skipped: " + missing); return; }
+        var dir = Directory.CreateTempSubdirectory("burrik-cut-short-");
+        try
+        {
+            var png = Path.Combine(dir.FullName, "shot.png");
+            using var game = WindowedGame.Start(Path.Combine(dir.FullName, "data"), null, "--screenshot", png, "--frames", "1000000");
+            Assert.False(game.Window == "", "the game window never appeared");
+            if (closer == Closer.ServerGone) game.Server.Kill();
+            else game.Xdotool("windowclose", game.Window);
+
+            Assert.True(game.Process.WaitForExit(30000), "the game did not exit");
+            _out.WriteLine(await game.OutputAsync());
+            Assert.Equal(4, game.Process.ExitCode);
+            Assert.False(File.Exists(png));
+        }
+        finally { try { dir.Delete(true); } catch (IOException) { } }
+    }
+
     private static long SavedKeys(string dataDir)
     {
         var path = Path.Combine(dataDir, "settings.db");

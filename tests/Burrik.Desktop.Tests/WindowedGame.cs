@@ -18,23 +18,23 @@ internal sealed class WindowedGame : IDisposable
     public static string? Unavailable =>
         OperatingSystem.IsLinux() && XvfbServer.Executable != null && XdotoolPath != null ? null : "needs Xvfb and xdotool (apt-get install xvfb xdotool)";
 
-    private WindowedGame(XvfbServer server, string dataDir)
+    private WindowedGame(XvfbServer server, string dataDir, string[] extraArgs)
     {
         Server = server;
         var env = new Dictionary<string, string?> { ["DISPLAY"] = server.Display, ["WAYLAND_DISPLAY"] = null };
-        Process = Process.Start(GameLauncher.StartInfo(GameLauncher.GameDll, new[] { "--data-dir", dataDir }, env))!;
+        Process = Process.Start(GameLauncher.StartInfo(GameLauncher.GameDll, new[] { "--data-dir", dataDir }.Concat(extraArgs), env))!;
         _stdout = Process.StandardOutput.ReadToEndAsync();
         _stderr = Process.StandardError.ReadToEndAsync();
     }
 
     /// <summary>Starts the game and waits until its window is shown; <paramref name="prepare"/> sets up the display first.</summary>
-    public static WindowedGame Start(string dataDir, Action<XvfbServer>? prepare = null)
+    public static WindowedGame Start(string dataDir, Action<XvfbServer>? prepare = null, params string[] extraArgs)
     {
         var server = XvfbServer.Start();
         try
         {
             prepare?.Invoke(server);
-            var game = new WindowedGame(server, dataDir);
+            var game = new WindowedGame(server, dataDir, extraArgs);
             var deadline = DateTime.UtcNow.AddSeconds(30);
             while (game.Window == "" && !game.Process.HasExited && DateTime.UtcNow < deadline)
             {
