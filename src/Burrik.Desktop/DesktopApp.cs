@@ -26,6 +26,7 @@ public sealed partial class DesktopApp
     private readonly GameOptions _options;
     private readonly string _dataDir;
     private readonly Func<World, string?>? _sceneSetup;
+    private readonly StartupHooks? _startup;
     private readonly PointerMapper _pointer = new();
     private readonly DataFolderSession? _session;
     private World _world = null!;
@@ -35,16 +36,20 @@ public sealed partial class DesktopApp
     private bool _screenshotRequested;
     private volatile bool _closeRequested;
 
-    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup, DataFolderSession? session)
+    private DesktopApp(GameOptions options, string dataDir, Func<World, string?>? sceneSetup, DataFolderSession? session, StartupHooks? startup)
     {
         _options = options;
         _dataDir = dataDir;
         _sceneSetup = sceneSetup;
         _session = session;
+        _startup = startup;
     }
 
-    /// <summary>Runs the game until the window closes; returns the process exit code.</summary>
-    public static int Run(GameOptions options, Func<World, string?>? sceneSetup = null)
+    /// <summary>
+    /// Runs the game until the window closes; returns the process exit code. Without startup hooks the
+    /// first scene is built whole before the first frame.
+    /// </summary>
+    public static int Run(GameOptions options, Func<World, string?>? sceneSetup = null, StartupHooks? startup = null)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
@@ -54,7 +59,7 @@ public sealed partial class DesktopApp
             session = DataFolderSession.Open(options.DataDirectory, out int exitCode);
             if (session == null) return exitCode;
             Log.Info($"{Title} starting; data folder {session.DataDirectory}");
-            return new DesktopApp(options, session.DataDirectory, sceneSetup, session).RunWindow();
+            return new DesktopApp(options, session.DataDirectory, sceneSetup, session, startup).RunWindow();
         }
         catch (Exception e)
         {
@@ -93,11 +98,15 @@ public sealed partial class DesktopApp
             Log.Error($"{Title} cannot open its window: {noDisplay}.");
             return 3;
         }
+        // Fonts and pictures are made on other cores while the window opens.
+        var fonts = FontLibrary.Prepare(FontDirectory());
+        if (!_options.Demo) _startup?.WarmUp();
         UseScratchWorkingDirectory();
         // A terminal's Ctrl+C or a session's SIGTERM closes the game like its window's close button: saved first.
         using var terminate = ListenForClose(PosixSignal.SIGTERM);
         using var interrupt = ListenForClose(PosixSignal.SIGINT);
         if (!OpenWindow()) return 3;
+        StartupTimeline.Mark("Window open");
         try
         {
             _world = new World(CreateSettingsStore());
@@ -107,7 +116,7 @@ public sealed partial class DesktopApp
             _world.SetService(ServiceSettings.Load(_dataDir, _options.RemoteConfigUrl));
             if (content != null) _world.SetService(content);
             ApplyLayout(CurrentLayout());
-            _renderer = new RaylibRenderer(FontDirectory());
+            _renderer = new RaylibRenderer(fonts);
             _world.SetService<ITextMeasurer>(_renderer.Fonts);
             _world.SetService<IScreenProjector>(new MainCameraProjector(_world));
             _audio = CreateAudioDevice(_world);
@@ -158,14 +167,15 @@ public sealed partial class DesktopApp
             FeedPointer(layout);
             FeedKeys();
             digging?.BeforeStep();
-            _world.Step(dt);
-            frame++;
+            StepWorld(dt);
+            if (!_world.Scenes.IsLoading) frame++;   // counted from the first scene's first frame
 
             string? capture = null;
             if (screenshotRun && frame >= _options.Frames) capture = _options.ScreenshotPath;
             else if (_screenshotRequested) capture = NextScreenshotPath();
             _screenshotRequested = false;
             bool captured = _renderer.RenderFrame(_world, layout, capture);
+            if (NoteFrameDrawn()) return 0;
 
             if (benchFrames > 0 && frame == warmUp)
             {
@@ -224,26 +234,6 @@ public sealed partial class DesktopApp
             });
         }
         catch (PlatformNotSupportedException) { return null; }
-    }
-
-    private void LoadFirstScene()
-    {
-        DemoScene.Register(_world);
-        string? first = null;
-        if (_sceneSetup != null)
-        {
-            try { first = _sceneSetup(_world); }
-            catch (Exception e) { Log.Error($"Registering the scenes failed: {e}"); }
-        }
-        if (!string.IsNullOrEmpty(_options.StartScene)) first = _options.StartScene;
-        string name = _options.Demo || string.IsNullOrEmpty(first) || !_world.Scenes.HasScene(first) ? DemoScene.Name : first;
-        if (!_options.Demo && !string.IsNullOrEmpty(first) && name != first) Log.Warning($"Scene '{first}' is not registered; the demo runs instead.");
-        try { _world.Scenes.LoadSceneImmediate(name); }
-        catch (Exception e) when (name != DemoScene.Name)
-        {
-            Log.Error($"Loading scene '{name}' failed: {e}; the demo runs instead.");
-            _world.Scenes.LoadSceneImmediate(DemoScene.Name);
-        }
     }
 
     private GameViewLayout CurrentLayout() => GameViewLayout.Fit(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

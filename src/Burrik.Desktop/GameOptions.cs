@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>When above zero, change scenes Game and Menu this many times each, print their timings and exit.</summary>
     public int BenchScenes { get; init; }
 
+    /// <summary>When above zero, exit once the first scene takes input and print when that was and when the first frame came.</summary>
+    public int BenchStartup { get; init; }
+
     public bool Demo { get; init; }
 
     /// <summary>The remote configuration's address, over the one in services.json.</summary>
@@ -30,7 +33,7 @@ public sealed record GameOptions
     public bool Fullscreen { get; init; }
 
     /// <summary>Runs that stop by themselves (screenshot, bench) and must not depend on focus or saved windows.</summary>
-    public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0 || BenchScenes > 0;
+    public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0 || BenchScenes > 0 || BenchStartup > 0;
 
     /// <summary>An automated run that first lets the bot dig to <see cref="BenchDepth"/>.</summary>
     public bool DigsForBench => BenchDepth > 0 && IsAutomated;

@@ -13,6 +13,9 @@ internal static class GameScenes
         return GameSetup.LaunchSceneName;
     };
 
+    /// <summary>How the game wants its start: art painted while the window opens, the first scene loaded behind its cover.</summary>
+    public static StartupHooks Startup => new(() => ArtWarmUp.Start(), GameSetup.LoadFirstScene, GameSetup.TakesInput);
+
     /// <summary>The scenes --scene may open.</summary>
     public static readonly string[] Openable =
         { GameSceneBuilder.SceneName, GameSetup.MenuSceneName, FlowConfig.LogoSceneName, FlowConfig.LoadingSceneName };

@@ -6,6 +6,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Run --fram
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
 var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit. Alone (no --width, --height, --bench-depth or --screenshot) it runs the four reference cases (540x960 and 1080x1920, surface and depth 1000) and prints them as one table.", HelpName = "N" };
 var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
+var benchStartup = new Option<int>("--bench-startup") { Description = "Start the game N times, each exiting once its first scene is interactive; print when the first frame came and when the game became interactive (ms from process start), and the medians.", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
 var scene = new Option<string?>("--scene") { Description = "Open this scene directly: Game or Menu (default: the logo; with --screenshot or --bench-frames: Game).", HelpName = "NAME" };
@@ -25,19 +26,23 @@ scene.Validators.Add(r =>
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
 simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
 benchDepth.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-depth cannot be negative."); });
+benchStartup.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-startup cannot be negative."); });
 bench.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-frames cannot be negative."); });
 width.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinWidth or > WindowSettings.MaxSide) r.AddError($"--width must be between {WindowSettings.MinWidth} and {WindowSettings.MaxSide}."); });
 height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings.MinHeight or > WindowSettings.MaxSide) r.AddError($"--height must be between {WindowSettings.MinHeight} and {WindowSettings.MaxSide}."); });
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig,
+    dataDir, screenshot, frames, bench, benchDepth, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig,
 };
 
 root.SetAction(parse =>
 {
     if (parse.GetValue(renderSounds) is { } soundDir) return SoundRendering.Run(Path.GetFullPath(soundDir));
     if (parse.GetValue(simulate) > 0) return Simulation.Run(parse.GetValue(simulate), FullPathOrNull(parse.GetValue(dataDir)));
+    if (parse.GetValue(benchStartup) > 1)
+        return StartupBench.Run(parse.GetValue(benchStartup), FullPathOrNull(parse.GetValue(dataDir)),
+            SizeArgs(parse.GetValue(width), parse.GetValue(height)).Concat(GameScenes.Named(parse.GetValue(scene)) is { } first ? new[] { "--scene", first } : []));
     if (parse.GetValue(bench) > 0 && parse.GetValue(width) == null && parse.GetValue(height) == null && parse.GetValue(benchDepth) == 0
         && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo))
         return BenchTable.Run(parse.GetValue(bench), Console.Out);
@@ -49,6 +54,7 @@ root.SetAction(parse =>
         BenchFrames = parse.GetValue(bench),
         BenchDepth = parse.GetValue(benchDepth),
         BenchScenes = parse.GetValue(benchScenes),
+        BenchStartup = parse.GetValue(benchStartup),
         Demo = parse.GetValue(demo),
         StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name
             : GameScenes.Named(parse.GetValue(scene)) is { } named ? named
@@ -57,10 +63,13 @@ root.SetAction(parse =>
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),
         RemoteConfigUrl = parse.GetValue(remoteConfig),
-    }, GameScenes.SceneSetup);
+    }, GameScenes.SceneSetup, GameScenes.Startup);
 });
 
 return root.Parse(args).Invoke();
+
+static IEnumerable<string> SizeArgs(int? w, int? h) =>
+    (w.HasValue ? new[] { "--width", w.Value.ToString() } : []).Concat(h.HasValue ? new[] { "--height", h.Value.ToString() } : []);
 
 // The app changes its working directory later, so relative paths are fixed now.
 static string? FullPathOrNull(string? path) => string.IsNullOrWhiteSpace(path) ? null : Path.GetFullPath(path);

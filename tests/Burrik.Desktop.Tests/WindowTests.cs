@@ -47,11 +47,37 @@ public class WindowTests
     }
 
     [Fact]
+    public void The_start_up_bench_runs_the_game_and_prints_when_its_first_frame_came_and_when_it_was_interactive()
+    {
+        var (canShow, xvfb, reason) = GameLauncher.DisplayAvailability();
+        if (!canShow) { _out.WriteLine("Skipped: " + reason); return; }
+        var dir = Directory.CreateTempSubdirectory("burrik-startup-test-");
+        try
+        {
+            var run = GameLauncher.Run(new[] { "--bench-startup", "2", "--data-dir", dir.FullName }, xvfb, Timeout);
+            _out.WriteLine(run.Output);
+            Assert.False(run.TimedOut, "the bench did not end within 60 s");
+            Assert.Equal(0, run.ExitCode);
+            var runs = run.Output.Split('\n').Where(l => l.StartsWith("run ")).ToList();
+            Assert.Equal(2, runs.Count);
+            foreach (var line in runs)
+            {
+                Assert.True(StartupBench.TryParse(line[(line.IndexOf(':') + 1)..].Trim(), out double first, out double interactive), line);
+                Assert.InRange(first, 1, interactive);
+            }
+            Assert.Contains("startup over 2 runs: first frame median", run.Output);
+            // The runs played in the given folder, starting as a player's launch does, behind the loader's cover.
+            Assert.Contains("Start loading " + Burrik.Game.GameSetup.LaunchSceneName, File.ReadAllText(Path.Combine(dir.FullName, "log.txt")));
+        }
+        finally { dir.Delete(recursive: true); }
+    }
+
+    [Fact]
     public void Help_lists_every_option_without_opening_a_window()
     {
         var run = GameLauncher.Run(new[] { "--help" }, throughXvfb: false, Timeout);
         Assert.Equal(0, run.ExitCode);
-        foreach (var option in new[] { "--data-dir", "--screenshot", "--frames", "--bench-frames", "--demo", "--width", "--height", "--fullscreen" })
+        foreach (var option in new[] { "--data-dir", "--screenshot", "--frames", "--bench-frames", "--bench-startup", "--demo", "--width", "--height", "--fullscreen" })
             Assert.Contains(option, run.Output);
     }
 

@@ -22,11 +22,22 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     public FontFace Regular { get; }
     public FontFace Bold { get; }
 
-    public FontLibrary(string fontDirectory)
+    public FontLibrary(string fontDirectory) : this(Prepare(fontDirectory).Result) { }
+
+    /// <summary>Makes the fonts on the GPU from files read and rasterised ahead (main thread).</summary>
+    public FontLibrary((PreparedFont regular, PreparedFont bold) prepared)
+    {
+        Regular = Make(prepared.regular);
+        Bold = Make(prepared.bold);
+    }
+
+    /// <summary>Reads and rasterises both fonts on worker threads; safe before the window exists.</summary>
+    public static Task<(PreparedFont regular, PreparedFont bold)> Prepare(string fontDirectory)
     {
         var codepoints = Codepoints();
-        Regular = Load(Path.Combine(fontDirectory, RegularFile), codepoints);
-        Bold = Load(Path.Combine(fontDirectory, BoldFile), codepoints);
+        var regular = Task.Run(() => PreparedFont.Load(Path.Combine(fontDirectory, RegularFile), BaseSize, codepoints));
+        var bold = Task.Run(() => PreparedFont.Load(Path.Combine(fontDirectory, BoldFile), BaseSize, codepoints));
+        return Task.WhenAll(regular, bold).ContinueWith(_ => (regular.Result, bold.Result), TaskContinuationOptions.ExecuteSynchronously);
     }
 
     public FontFace Get(bool bold) => bold ? Bold : Regular;
@@ -53,24 +64,23 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         return list.ToArray();
     }
 
-    private static FontFace Load(string path, int[] codepoints)
+    private static FontFace Make(PreparedFont prepared)
     {
-        if (!File.Exists(path))
+        if (!File.Exists(prepared.Path))
         {
-            Log.Warning($"Font {path} is missing; the built-in font is used.");
+            Log.Warning($"Font {prepared.Path} is missing; the built-in font is used.");
             return BuiltIn();
         }
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        var font = prepared.Upload(BaseSize);
+        if (font is not { } f || !Raylib.IsFontValid(f) || f.GlyphCount == 0 || f.Texture.Id == 0)
         {
-            Log.Warning($"Font {path} could not be loaded; the built-in font is used.");
+            if (font is { } bad) Raylib.UnloadFont(bad);
+            Log.Warning($"Font {prepared.Path} could not be loaded; the built-in font is used.");
             return BuiltIn();
         }
-        font.Texture = Premultiplied(font.Texture, unloadOriginal: true);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(font.Texture, TextureWrap.Clamp);
-        return new FontFace(font, isDefault: false);
+        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(f.Texture, TextureWrap.Clamp);
+        return new FontFace(f, isDefault: false);
     }
 
     /// <summary>Raylib's own font, with a premultiplied copy of its atlas that this library owns.</summary>

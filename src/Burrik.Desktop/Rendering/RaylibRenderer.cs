@@ -29,9 +29,12 @@ internal sealed partial class RaylibRenderer : IDisposable
     public TextRenderer Text { get; }
     public TextureCache Textures => _textures;
 
-    public RaylibRenderer(string fontDirectory)
+    public RaylibRenderer(string fontDirectory) : this(FontLibrary.Prepare(fontDirectory)) { }
+
+    /// <summary>The fonts may still be rasterising on other threads; they are waited for here.</summary>
+    public RaylibRenderer(Task<(PreparedFont regular, PreparedFont bold)> fonts)
     {
-        Fonts = new FontLibrary(fontDirectory);
+        Fonts = new FontLibrary(fonts.GetAwaiter().GetResult());
         Text = new TextRenderer(Fonts);
         _shaders = new MaskShaders();
     }
@@ -41,7 +44,8 @@ internal sealed partial class RaylibRenderer : IDisposable
     {
         var rw = RenderWorld.For(world);
         var camera = rw.mainCamera;
-        if (camera == null && !_warnedNoCamera) { Log.Warning("No active main camera: only the background is drawn."); _warnedNoCamera = true; }
+        // A scene being made has no camera yet; the loader's cover is what shows then.
+        if (camera == null && !_warnedNoCamera && !world.Scenes.IsLoading) { Log.Warning("No active main camera: only the background is drawn."); _warnedNoCamera = true; }
         var view = camera == null ? Matrix3x2.Identity : camera.worldToScreenMatrix * FlipY(layout.Height);
         bool masks = camera != null && DrawMasks(rw, camera, layout, view);
 

@@ -60,22 +60,22 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private uint Upload(EngineTexture texture)
     {
-        var pixels = Premultiplied(texture);
-        Raylib_cs.Texture2D gpu;
-        fixed (byte* p = pixels)
-        {
-            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-        if (gpu.Id == 0)
+        bool mipmapped = texture.filterMode == FilterMode.Bilinear && texture.width >= MipmapMinSide && texture.height >= MipmapMinSide;
+        // The levels are made here rather than by the driver: a software driver makes them by drawing,
+        // which waits for everything drawn before and first compiles its own shaders.
+        int levels = mipmapped ? MipChain.LevelCount(texture.width, texture.height) : 1;
+        var pixels = Premultiplied(texture, mipmapped ? MipChain.TotalBytes(texture.width, texture.height) : 0);
+        if (mipmapped) MipChain.Build(pixels, texture.width, texture.height);
+        uint id;
+        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, levels);
+        if (id == 0)
         {
             if (!_warnedFailure) { Log.Error($"Texture '{texture.name}' ({texture.width}x{texture.height}) could not be uploaded; white is drawn instead."); _warnedFailure = true; }
             return Rlgl.GetTextureIdDefault();
         }
+        var gpu = new Raylib_cs.Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        var e = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<EngineTexture>(texture) };
-        e.Mipmapped = texture.filterMode == FilterMode.Bilinear && texture.width >= MipmapMinSide && texture.height >= MipmapMinSide;
-        if (e.Mipmapped) Raylib.GenTextureMipmaps(ref e.Gpu);
+        var e = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<EngineTexture>(texture), Mipmapped = mipmapped };
         ApplyFilter(e, texture.filterMode);
         texture.BackendHandle = e;
         _entries.Add(e);
@@ -97,11 +97,12 @@ internal sealed unsafe class TextureCache : IDisposable
         Raylib.SetTextureFilter(e.Gpu, filter);
     }
 
-    /// <summary>The pixels with colour multiplied by alpha, so filtering never darkens transparent edges.</summary>
-    private byte[] Premultiplied(EngineTexture texture)
+    /// <summary>The pixels with colour multiplied by alpha, so filtering never darkens transparent edges; room bytes at least, for mipmap levels after them.</summary>
+    private byte[] Premultiplied(EngineTexture texture, int room = 0)
     {
         var src = texture.Pixels;
-        if (_scratch.Length < src.Length) _scratch = new byte[src.Length];
+        int size = Math.Max(room, src.Length);
+        if (_scratch.Length < size) _scratch = new byte[size];
         var dst = _scratch;
         for (int i = 0; i < src.Length; i += 4)
         {

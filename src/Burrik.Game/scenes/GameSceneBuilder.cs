@@ -71,7 +71,7 @@ public static class GameSceneBuilder
         var brush = brushGo.AddComponent<PaintBrush>();
         PaintBrushTemplates.Build(brush);
 
-        var art = FindsArt.Create();
+        var art = FindsArt.Shared;
         var templates = FindTemplates.CreateHolder();
         FindTemplates.BuildCollectibles(templates, content.Collectibles, art, find => DiggerRigBuilder.AddRadarPing(find));
         yield return 0.45f;

@@ -30,4 +30,23 @@ public static class GameSetup
         AppObjectsBuilder.Template(world);
         return GameSceneBuilder.SceneName;
     }
+
+    /// <summary>
+    /// Loads the first scene, whichever it is, behind the loader's cover shown at once: the window gets
+    /// its first picture before the scene is made, and the progress fill moves while it is.
+    /// </summary>
+    public static void LoadFirstScene(World world, string name)
+    {
+        var loader = AppObjectsBuilder.Build(world).GetComponent<SceneLoader>();
+        if (loader == null)
+        {
+            world.Scenes.LoadSceneAsync(name);
+            return;
+        }
+        loader.CoverScreen();
+        loader.LoadScene(name);
+    }
+
+    /// <summary>The player's input reaches the scene: it is loaded and the loader's cover no longer blocks.</summary>
+    public static bool TakesInput(World world) => !world.Scenes.IsLoading && SceneLoader.InputAllowed;
 }

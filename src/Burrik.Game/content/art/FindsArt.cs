@@ -33,7 +33,12 @@ public sealed partial class FindsArt
 
     private FindsArt() { }
 
-    /// <summary>Paints every picture (once, at start-up).</summary>
+    private static readonly Lazy<FindsArt> _shared = new(Create);
+
+    /// <summary>The pictures of the process, painted once on first use (start-up warming paints them early).</summary>
+    public static FindsArt Shared => _shared.Value;
+
+    /// <summary>Paints every picture.</summary>
     public static FindsArt Create()
     {
         var art = new FindsArt();

@@ -39,41 +39,41 @@ public static partial class UiArt
 
     public const int TIER_COUNT = 3;
 
-    private static readonly Dictionary<string, Sprite> Cache = new();
-    private static readonly object Gate = new();
+    // One lazy per picture, so pictures paint in parallel and a caller waits only for the one it asks for.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
 
-    private static Sprite Get(string key, int width, int height, Action<UiPainter> paint)
-    {
-        lock (Gate)
+    private static Sprite Get(string key, int width, int height, Action<UiPainter> paint) =>
+        Cache.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
-            if (Cache.TryGetValue(key, out var s)) return s;
             var p = new UiPainter(width, height);
             paint(p);
-            s = Sprite.Create(p.ToTexture(key), 100f);
-            s.name = key;
-            Cache[key] = s;
+            var s = Sprite.Create(p.ToTexture(k), 100f);
+            s.name = k;
             return s;
-        }
-    }
+        })).Value;
 
-    /// <summary>Every picture of this set, for previews and start-up warming.</summary>
-    public static IEnumerable<Sprite> All()
+    /// <summary>Every picture of this set, for previews.</summary>
+    public static IEnumerable<Sprite> All() => Pictures().Select(p => p());
+
+    /// <summary>Every picture of this set, each to be asked for on its own (start-up warming paints them in parallel).</summary>
+    public static IEnumerable<Func<Sprite>> Pictures()
     {
-        yield return ParchmentPanel; yield return WoodPanel; yield return StonePanel; yield return InsetPanel;
-        foreach (var c in Enum.GetValues<ButtonColor>()) { yield return Button(c); yield return ButtonPressed(c); }
-        yield return RoundButton; yield return RoundButtonPressed;
-        yield return Coin; yield return Redstone; yield return GroupIcon(CollectibleGroupType.Mineral);
-        yield return GroupIcon(CollectibleGroupType.Gemstone); yield return GroupIcon(CollectibleGroupType.PowerUp);
-        for (int t = 0; t < TIER_COUNT; t++)
+        yield return () => ParchmentPanel; yield return () => WoodPanel; yield return () => StonePanel; yield return () => InsetPanel;
+        foreach (var c in Enum.GetValues<ButtonColor>()) { yield return () => Button(c); yield return () => ButtonPressed(c); }
+        yield return () => RoundButton; yield return () => RoundButtonPressed;
+        yield return () => Coin; yield return () => Redstone; yield return () => GroupIcon(CollectibleGroupType.Mineral);
+        yield return () => GroupIcon(CollectibleGroupType.Gemstone); yield return () => GroupIcon(CollectibleGroupType.PowerUp);
+        for (int i = 0; i < TIER_COUNT; i++)
         {
-            yield return TierIcon(UpgradeType.Drill, t); yield return TierIcon(UpgradeType.Energy, t); yield return TierIcon(UpgradeType.Radar, t);
-            yield return Furnace(t); yield return RadarButtonIcon(t);
+            int t = i;   // each picture keeps its own tier
+            yield return () => TierIcon(UpgradeType.Drill, t); yield return () => TierIcon(UpgradeType.Energy, t); yield return () => TierIcon(UpgradeType.Radar, t);
+            yield return () => Furnace(t); yield return () => RadarButtonIcon(t);
         }
-        yield return PipOn; yield return PipOff; yield return MaxBadge; yield return LevelBadge; yield return LevelUpBurst; yield return NewRecordBadge;
-        yield return ExitIcon; yield return AdIcon; yield return RedstoneFrame;
-        foreach (var s in AudioSprites()) yield return s;
-        yield return BarBack; yield return BarFrame; yield return Glow; yield return XPBarFrame;
-        yield return EnergyFill; yield return TrailFill; yield return XPFill; yield return TimerFill;
+        yield return () => PipOn; yield return () => PipOff; yield return () => MaxBadge; yield return () => LevelBadge; yield return () => LevelUpBurst; yield return () => NewRecordBadge;
+        yield return () => ExitIcon; yield return () => AdIcon; yield return () => RedstoneFrame;
+        foreach (var s in AudioSprites()) yield return () => s;   // small, painted as they are listed
+        yield return () => BarBack; yield return () => BarFrame; yield return () => Glow; yield return () => XPBarFrame;
+        yield return () => EnergyFill; yield return () => TrailFill; yield return () => XPFill; yield return () => TimerFill;
     }
 
     // --- The cartoon body: dark rim, light from above, shade below ---
