@@ -114,6 +114,7 @@ public sealed partial class DesktopApp
             if (_settings?.DamagedCopyPath is { } damagedCopy) _world.SetService(new SaveRepairReport(damagedCopy));
             _world.SetService(new GamePaths(_dataDir));
             _world.SetService(ServiceSettings.Load(_dataDir, _options.RemoteConfigUrl));
+            _world.SetService<ILinkOpener>(new SystemLinkOpener());
             if (content != null) _world.SetService(content);
             ApplyLayout(CurrentLayout());
             _renderer = new RaylibRenderer(fonts);

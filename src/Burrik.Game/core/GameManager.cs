@@ -85,4 +85,7 @@ public interface IAdLayer
     void ShowInterstitialAd();
     bool IsRewardedAdLoaded();
     event Action? InterstitialClosed;
+
+    /// <summary>The app is about to be left on the player's request (a link, the store): no app-open ad on return.</summary>
+    void SetAppPausedInternally() { }
 }

@@ -76,8 +76,10 @@ public static class AppObjectsBuilder
         gm.levelsWithoutInterstitials = LevelsWithoutInterstitials;
         app.AddComponent<GameTextsContainer>();
         app.AddComponent<AnalyticsManager>();
-        app.AddComponent<RemoteConfigManager>();
-        app.AddComponent<Rate>();
+        var remote = app.AddComponent<RemoteConfigManager>();
+        remote.m_defaultCrossPromoImage_Android = remote.m_defaultCrossPromoImage_iOS = UiArt.CrossPromoDefault;
+        var rate = app.AddComponent<Rate>();
+        RatePanelBuilder.Build(app, rate);
         app.AddComponent<UnlockAllLevels>();
         app.AddComponent<Xol.Xol_AdBreak>();
 

@@ -1,4 +1,7 @@
+using System.Numerics;
+using Burrik.Engine;
 using Burrik.Engine.UI;
+using static Burrik.Game.UiWidgets;
 
 namespace Burrik.Game;
 
@@ -10,7 +13,41 @@ namespace Burrik.Game;
 /// </summary>
 public static class MenuEntries
 {
+    public const float PromoCardSize = 164;
+    public const float PromoCardGap = 190;
+
     public static void Build(MenuSlots slots, MenuManager menu, Canvas panels, EscapeKeyHandler escape)
     {
+        BuildCrossPromotion(slots.CrossPromotion);
+        BuildRate(slots.Rate);
+    }
+
+    /// <summary>"More games" with the promoted game of the remote configuration and, once loaded, one picked by weight.</summary>
+    private static void BuildCrossPromotion(RectTransform slot)
+    {
+        Picture(slot, UiArt.InsetPanel, UiArt.PanelBorder);
+        float w = slot.rect.width, h = slot.rect.height;
+        Label("Title", slot, new Vector2(-w * 0.22f, 0), new Vector2(w * 0.48f, h * 0.7f), "crossPromoTitle", UiConfig.Fonts.Heading,
+            UiConfig.Colors.TextLight);
+
+        var single = Rect("Promoted game", slot, new Vector2(w * 0.5f - PromoCardGap * 1.5f, 0), new Vector2(PromoCardSize));
+        var singleButton = Button(single, UiArt.CrossPromoDefault, null, null, null);
+        single.gameObject.AddComponent<RemoteButton>().img = (Image)singleButton.targetGraphic!;
+
+        var picked = Rect("Picked game", slot, new Vector2(w * 0.5f - PromoCardGap * 0.5f, 0), new Vector2(PromoCardSize));
+        var pickedButton = Button(picked, UiArt.CrossPromoDefault, null, null, null);
+        // The button stays hidden until the picked game's picture has loaded; its chooser runs beside it meanwhile.
+        var chooser = new GameObject("Picked game chooser", slot).AddComponent<Ctrl_BotonAnuncioRemote>();
+        chooser.imgJuego = (Image)pickedButton.targetGraphic!;
+        chooser.button = pickedButton;
+        chooser.buttonObject = picked.gameObject;
+        picked.gameObject.SetActive(false);
+    }
+
+    private static void BuildRate(RectTransform slot)
+    {
+        Button(slot, UiArt.RoundButton, UiArt.RoundButtonPressed, null, null, SoundEffects.roundButtons);
+        slot.gameObject.AddComponent<ButtonOpenRatePanel>();
+        Picture("Icon", slot, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(FlowConfig.Menu.IconSize), UiArt.RateIcon);
     }
 }

@@ -3,8 +3,8 @@ using Burrik.Engine;
 namespace Burrik.Game;
 
 /// <summary>
-/// Keeper of the rating panel and its conditions. The panel itself, the store review flow and
-/// the achievement it earns are completed by the rating-prompt work.
+/// Keeper of the rating panel and its conditions (app-wide). Accepting starts the review flow and earns
+/// the rate achievement; accepting or declining for ever stops every later prompt, also after a restart.
 /// </summary>
 public sealed partial class Rate : Component
 {
@@ -22,6 +22,7 @@ public sealed partial class Rate : Component
     public PopupAnimator? ratePanelPopup;
 
     private bool _accepted;
+    private bool _achievementPending;
 
     /// <summary>The player rated, or closed the panel for ever (saved).</summary>
     public bool rateWindowAlreadyAccepted
@@ -41,7 +42,10 @@ public sealed partial class Rate : Component
         if (ratePanelPopup != null) ratePanelPopup.gameObject.SetActive(false);
         _accepted = World.Settings.GetInt(PP_rateWindowShown__________, 0) != 0;
         lastTimeRateWindowShown = -1000f;
+        World.Scenes.sceneLoaded += OnSceneLoaded;
     }
+
+    protected override void OnDestroy() => World.Scenes.sceneLoaded -= OnSceneLoaded;
 
     public bool HasTimePassed() => Time.Time - lastTimeRateWindowShown > minutesToShowRate * 60f;
 
@@ -66,4 +70,30 @@ public sealed partial class Rate : Component
         CloseRatingPanel();
         rateWindowAlreadyAccepted = true;
     }
+
+    /// <summary>The player accepts: no app-open ad on the way back, saved for ever, the review flow, the achievement.</summary>
+    public void RateApp()
+    {
+        World.GetService<IAdLayer>()?.SetAppPausedInternally();
+        rateWindowAlreadyAccepted = true;
+        var runner = RateNativo.Instance;
+        if (runner != null && !runner.IsDestroyed && runner.World == World) runner.Rate();
+        else RateNativo.OpenStorePageFromSettings(World);
+        _achievementPending = true;
+        FireAchievement();
+    }
+
+    // The achievements live in the game scene: accepted in the menu, the event waits for them.
+    private void FireAchievement()
+    {
+        if (!_achievementPending) return;
+        var achievements = Singleton<AchievementManager>.Instance;
+        if (achievements == null) return;
+        _achievementPending = false;
+        achievements.rateEvent.Invoke(1f);
+    }
+
+    private void OnSceneLoaded(Scene scene) => FireAchievement();
+
+    internal bool RateAchievementPending => _achievementPending;
 }

@@ -124,3 +124,34 @@ public sealed class RemoteConfigManagerTests : IDisposable
         Assert.Single(log.Lines, l => l.level == LogLevel.Warning && l.message.Contains("promotion image"));
     }
 }
+
+public sealed class RemoteButtonTests
+{
+    [Fact]
+    public void The_button_shows_the_builtin_promotion_until_the_remote_one_loads_and_opens_its_link()
+    {
+        var rig = new AnalyticsRig(withManager: false);
+        var world = rig.Host.World;
+        var links = new Burrik.Game.Tests.Services.RecordingLinkOpener();
+        world.SetService<ILinkOpener>(links);
+        world.SetService<IImageDownloader>(new ScriptedImageDownloader(ScriptedImageDownloader.Picture(2, 2)));
+        var manager = new GameObject("Remote").AddComponent<RemoteConfigManager>();
+        manager.m_defaultCrossPromoImage_Android = UiArt.CrossPromoDefault;
+        manager.m_defaultCrossPromoLink_Android = "https://builtin.test/more";
+
+        var early = new GameObject("Early").AddComponent<RemoteButton>();
+        early.img = early.gameObject.AddComponent<Burrik.Engine.UI.Image>();
+        early.Init();
+        Assert.Same(UiArt.CrossPromoDefault, early.img.sprite);
+        early.OpenRemoteConfig();
+        Assert.Equal(["https://builtin.test/more"], links.Opened);
+
+        manager.m_crossPromoSprite = Burrik.Engine.Rendering.Sprite.Create(new Burrik.Engine.Rendering.Texture2D(2, 2));
+        manager.m_cross_promo_linkURL = "javascript:alert(1)";
+        manager.m_crossPromoInfoLoaded = true;
+        var late = new GameObject("Late").AddComponent<RemoteButton>();
+        Assert.Equal("javascript:alert(1)", late.link);
+        late.OpenRemoteConfig();
+        Assert.Single(links.Opened);
+    }
+}

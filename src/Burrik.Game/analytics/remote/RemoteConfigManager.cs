@@ -60,6 +60,8 @@ public sealed partial class RemoteConfigManager : Component, IRemoteConfigStarte
     protected override void Awake()
     {
         _downloader = World.GetService<IImageDownloader>() ?? new HttpImageDownloader();
+        if (string.IsNullOrEmpty(m_defaultCrossPromoLink_Android))
+            m_defaultCrossPromoLink_Android = World.GetService<ServiceSettings>()?.StorePageUrl ?? ServiceSettings.DefaultStorePageUrl;
         ImageLoader = new WebImageLoader(World, _downloader);
     }
 
