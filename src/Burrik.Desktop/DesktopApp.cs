@@ -98,9 +98,8 @@ public sealed partial class DesktopApp
             Log.Error($"{Title} cannot open its window: {noDisplay}.");
             return 3;
         }
-        // Fonts and pictures are made on other cores while the window opens.
+        // The fonts are rasterised on other cores while the window opens.
         var fonts = FontLibrary.Prepare(FontDirectory());
-        if (!_options.Demo) _startup?.WarmUp();
         UseScratchWorkingDirectory();
         // A terminal's Ctrl+C or a session's SIGTERM closes the game like its window's close button: saved first.
         using var terminate = ListenForClose(PosixSignal.SIGTERM);

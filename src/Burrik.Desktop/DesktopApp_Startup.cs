@@ -68,7 +68,12 @@ public sealed partial class DesktopApp
     private bool NoteFrameDrawn()
     {
         if (_interactiveMs >= 0) return false;
-        if (_firstFrameMs < 0) _firstFrameMs = StartupTimeline.Mark("First frame");
+        if (_firstFrameMs < 0)
+        {
+            _firstFrameMs = StartupTimeline.Mark("First frame");
+            // Pictures paint from now on: painting while the window opens slowed the window more than it helped the scene.
+            if (!_options.Demo) _startup?.WarmUp();
+        }
         if (_startup != null ? !_startup.TakesInput(_world) : _world.Scenes.IsLoading) return false;
         _interactiveMs = StartupTimeline.Mark("Interactive");
         if (_options.BenchStartup <= 0) return false;

@@ -13,7 +13,7 @@ internal static class GameScenes
         return GameSetup.LaunchSceneName;
     };
 
-    /// <summary>How the game wants its start: art painted while the window opens, the first scene loaded behind its cover.</summary>
+    /// <summary>How the game wants its start: art painted from the first frame on, the first scene loaded behind its cover.</summary>
     public static StartupHooks Startup => new(() => ArtWarmUp.Start(), GameSetup.LoadFirstScene, GameSetup.TakesInput);
 
     /// <summary>The scenes --scene may open.</summary>
