@@ -51,7 +51,13 @@ public static class SettingsPanelBuilder
 
         // The full text opens over the panel (and over the whole screen).
         var text = PolicyTextBuilder.Build(parent);
-        policyButton.onClick.AddListener(text.Open);
+        var world = policyButton.World;
+        policyButton.onClick.AddListener(() =>
+        {
+            // A configured policy page opens in the browser; otherwise, or if it cannot, the text in the game.
+            if (world.GetService<ServiceSettings>()?.PolicyUrl is { Length: > 0 } url && Links.Open(world, url)) return;
+            text.Open();
+        });
 
         root.gameObject.SetActive(false);
         return new SettingsPanelParts
