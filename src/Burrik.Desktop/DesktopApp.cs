@@ -179,8 +179,9 @@ public sealed partial class DesktopApp
 
             if (benchFrames > 0 && frame == warmUp)
             {
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                // The process handle allocates: read it first, so the count is the frames' own.
                 cpuAtStart = Process.GetCurrentProcess().TotalProcessorTime;
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
             if (benchFrames > 0 && frame > warmUp)
             {

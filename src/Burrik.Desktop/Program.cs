@@ -4,7 +4,7 @@ using Burrik.Desktop;
 var dataDir = new Option<string?>("--data-dir") { Description = "Folder for saved progress, logs and screenshots (default: the per-user data folder).", HelpName = "DIR" };
 var screenshot = new Option<string?>("--screenshot") { Description = "Run --frames frames, write a PNG of the game view to FILE and exit.", HelpName = "FILE" };
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
-var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit. Alone (no --width, --height, --bench-depth or --screenshot) it runs the four reference cases (540x960 and 1080x1920, surface and depth 1000) and prints them as one table.", HelpName = "N" };
+var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit. Alone (no --width, --height, --bench-depth, --scene or --screenshot) it runs the four reference cases (540x960 and 1080x1920, surface and depth 1000) and prints them as one table.", HelpName = "N" };
 var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
 var benchStartup = new Option<int>("--bench-startup") { Description = "Start the game N times, each exiting once its first scene is interactive; print when the first frame came and when the game became interactive (ms from process start), and the medians.", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
@@ -44,7 +44,8 @@ root.SetAction(parse =>
         return StartupBench.Run(parse.GetValue(benchStartup), FullPathOrNull(parse.GetValue(dataDir)),
             SizeArgs(parse.GetValue(width), parse.GetValue(height)).Concat(GameScenes.Named(parse.GetValue(scene)) is { } first ? new[] { "--scene", first } : []));
     if (parse.GetValue(bench) > 0 && parse.GetValue(width) == null && parse.GetValue(height) == null && parse.GetValue(benchDepth) == 0
-        && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo))
+        && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo)
+        && parse.GetValue(scene) == null && parse.GetValue(benchScenes) == 0)
         return BenchTable.Run(parse.GetValue(bench), Console.Out);
     return DesktopApp.Run(new GameOptions
     {
