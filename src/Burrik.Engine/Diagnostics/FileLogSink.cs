@@ -39,6 +39,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Lines waiting for the file to take them again.</summary>
     internal int HeldCount { get { lock (_held) return _held.Count; } }
 
+    /// <summary>Lines dropped since the file last took one.</summary>
+    internal long DroppedCount { get { lock (_held) return _dropped; } }
+
     public void Write(LogLevel level, string message) =>
         _queue.Add($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
 

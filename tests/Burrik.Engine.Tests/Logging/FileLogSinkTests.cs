@@ -71,7 +71,8 @@ public sealed class FileLogSinkTests
         var sink = Open();
         _file.Full = true;
         for (int i = 0; i < FileLogSink.MaxHeldLines + 10; i++) sink.Write(LogLevel.Info, $"line {i}");
-        WaitFor(() => sink.HeldCount == FileLogSink.MaxHeldLines && _stderr.ToString().Length > 0);
+        // Every line taken from the queue, not just the held list full: only then have all 10 extra been dropped.
+        WaitFor(() => sink.HeldCount == FileLogSink.MaxHeldLines && sink.DroppedCount == 10 && _stderr.ToString().Length > 0);
 
         _file.Full = false;
         sink.Write(LogLevel.Info, "space again");
