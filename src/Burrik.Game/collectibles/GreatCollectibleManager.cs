@@ -2,11 +2,31 @@ using Burrik.Engine;
 
 namespace Burrik.Game;
 
-/// <summary>A collection of one-off finds; saving and the collection screen are in the other partial files.</summary>
-public sealed partial class GreatCollectibleManager : Component
+/// <summary>Keeps the eight museum pieces and which of them were found.</summary>
+public sealed class GreatCollectibleManager : Component
 {
-    /// <summary>Saves which pieces were found (at the end of every day).</summary>
-    public void SaveProgress() => SaveProgressImpl();
+    public List<GreatCollectibleStats> _greatCollectibles = new();
 
-    partial void SaveProgressImpl();
+    public IReadOnlyList<GreatCollectibleStats> greatCollectibles => _greatCollectibles;
+
+    protected override void Awake()
+    {
+        _greatCollectibles.RemoveAll(s => s == null);
+        _greatCollectibles.Sort((a, b) => a.greatType.CompareTo(b.greatType));
+        var store = World.Settings;
+        foreach (var s in _greatCollectibles) s.LoadFound(store);
+    }
+
+    public bool IsFound(GreatCollectibleType type)
+    {
+        foreach (var s in _greatCollectibles)
+            if (s.greatType == type) return s.isFound;
+        return false;
+    }
+
+    public void SaveProgress()
+    {
+        var store = World.Settings;
+        foreach (var s in _greatCollectibles) s.SaveFound(store);
+    }
 }

@@ -19,4 +19,5 @@ internal enum TerrainFault
     GroupTileSize,
     ChunkParts,
     GenerateFailed,
+    SpecialObjects,
 }
