@@ -40,7 +40,7 @@ public sealed class PlayerVisuals : Component
     public SpriteRenderer? _eyelids1SpriteRenderer;
     public SpriteRenderer? _eyelids2SpriteRenderer;
 
-    // The look worn until skins can be chosen: skin 0.
+    // The look worn when no skin manager is in the scene: skin 0.
     public Sprite? _defaultIdleSprite;
     public Sprite? _defaultVerticalSprite;
     public Sprite? _defaultHorizontalSprite;
@@ -68,8 +68,14 @@ public sealed class PlayerVisuals : Component
         SetUpSkin();
     }
 
-    public void SetUpSkin() =>
-        ApplySkin(_defaultIdleSprite, _defaultVerticalSprite, _defaultHorizontalSprite, _defaultEyelids1Sprite, _defaultEyelids2Sprite);
+    /// <summary>Wears the selected skin.</summary>
+    public void SetUpSkin()
+    {
+        if (Singleton<SkinManager>.Instance?.SelectedSkin is { } skin)
+            ApplySkin(skin.IdleSprite, skin.VerticalSprite, skin.HorizontalSprite, skin.Eyelids1Sprite, skin.Eyelids2Sprite);
+        else
+            ApplySkin(_defaultIdleSprite, _defaultVerticalSprite, _defaultHorizontalSprite, _defaultEyelids1Sprite, _defaultEyelids2Sprite);
+    }
 
     /// <summary>Dresses the five skin renderers; a missing picture keeps the one shown.</summary>
     public void ApplySkin(Sprite? idle, Sprite? vertical, Sprite? horizontal, Sprite? eyelids1, Sprite? eyelids2)

@@ -54,6 +54,7 @@ public static class GameSceneBuilder
         var level = systems.AddComponent<PlayerLevelProgress>();
         level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();
         var upgrades = systems.AddComponent<PlayerUpgradesProgress>();
+        systems.AddComponent<SkinManager>()._skins = DiggerArt.CreateSkins();
         // The arrays take the shape of the components that use them (read again only if it differs).
         content = GameContent.For(world, TableShape.Of(upgrades, collectibles));
         world.SetService(content.Parser);

@@ -52,6 +52,8 @@ internal sealed class DiggerScene
     }
 
     /// <summary>Builds the scene and lets the load-day sequence finish; the digger is at the surface, inactive.</summary>
+    public SkinManager Skins = null!;
+
     public static DiggerScene Create(MemorySettingsStore? store = null, Action<PlayerUpgradesProgress>? tables = null)
     {
         var scene = new DiggerScene(store ?? new MemorySettingsStore());
@@ -80,6 +82,8 @@ internal sealed class DiggerScene
             Achievements = progress.AddComponent<AchievementManager>();
             var collectibles = progress.AddComponent<CollectiblesManager>();
             progress.AddComponent<PlayerLevelProgress>();
+            Skins = progress.AddComponent<SkinManager>();
+            Skins._skins = DiggerArt.CreateSkins();
 
             Hud = Canvas.Create("HUD");
             var events = new GameObject("EventSystem").AddComponent<EventSystem>();

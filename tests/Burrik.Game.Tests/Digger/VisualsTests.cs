@@ -73,6 +73,19 @@ public class VisualsTests
     }
 
     [Fact]
+    public void The_digger_wears_the_skin_selected_before_the_restart()
+    {
+        var store = new MemorySettingsStore();
+        DiggerScene.Create(store).Skins.SetSelectedSkin(2);
+        var v = DiggerScene.Create(store).Rig.visuals;
+        Assert.Same(DiggerArt.SkinIdle(2), v._idleSpriteRenderer!.sprite);
+        Assert.Same(DiggerArt.SkinVertical(2), v._verticalSpriteRenderer!.sprite);
+        Assert.Same(DiggerArt.SkinHorizontal(2), v._horizontalSpriteRenderer!.sprite);
+        Assert.Same(DiggerArt.SkinEyelids1(2), v._eyelids1SpriteRenderer!.sprite);
+        Assert.Same(DiggerArt.SkinEyelids2(2), v._eyelids2SpriteRenderer!.sprite);
+    }
+
+    [Fact]
     public void Digging_particles_play_and_stop_only_on_a_change()
     {
         var s = DiggerScene.Create();

@@ -12,7 +12,7 @@ namespace Burrik.Game;
 /// the ping ring and the radar button icons. Body and drill pictures share one frame one world unit
 /// across, centred on the digger, so they stack without offsets; the drill tip sits 0.4 below the centre.
 /// </summary>
-public static class DiggerArt
+public static partial class DiggerArt
 {
     public const int DrillTierCount = 3;
     public const int RadarIconCount = 3;
@@ -36,11 +36,6 @@ public static class DiggerArt
     internal static readonly Color White = Color.FromHex("#FFFDF8");
     internal static readonly Color Shine = new(1f, 1f, 1f, 0.7f);
 
-    private static readonly Lazy<Sprite> _idle = new(() => Body("DiggerIdle", BodyPose.Idle));
-    private static readonly Lazy<Sprite> _vertical = new(() => Body("DiggerVertical", BodyPose.Digging));
-    private static readonly Lazy<Sprite> _horizontal = new(HorizontalBody);
-    private static readonly Lazy<Sprite> _eyelids1 = new(() => Eyelids("DiggerEyelids1", closed: false));
-    private static readonly Lazy<Sprite> _eyelids2 = new(() => Eyelids("DiggerEyelids2", closed: true));
     private static readonly Lazy<Sprite>[] _drillVertical = MakeTiers(t => Drill(t, sideways: false));
     private static readonly Lazy<Sprite>[] _drillHorizontal = MakeTiers(t => Drill(t, sideways: true));
     private static readonly Lazy<Sprite> _cross = new(PathCrossSprite);
@@ -48,11 +43,11 @@ public static class DiggerArt
     private static readonly Lazy<Sprite> _ping = new(PingRingSprite);
     private static readonly Lazy<Sprite>[] _radarIcons = MakeTiers(RadarIconSprite);
 
-    public static Sprite Idle => _idle.Value;
-    public static Sprite Vertical => _vertical.Value;
-    public static Sprite Horizontal => _horizontal.Value;
-    public static Sprite Eyelids1 => _eyelids1.Value;
-    public static Sprite Eyelids2 => _eyelids2.Value;
+    public static Sprite Idle => SkinIdle(0);
+    public static Sprite Vertical => SkinVertical(0);
+    public static Sprite Horizontal => SkinHorizontal(0);
+    public static Sprite Eyelids1 => SkinEyelids1(0);
+    public static Sprite Eyelids2 => SkinEyelids2(0);
     public static Sprite PathCross => _cross.Value;
 
     /// <summary>One unit across, so a scale of 2 × range covers the radar's reach.</summary>
@@ -94,7 +89,7 @@ public static class DiggerArt
     internal static readonly Vector2 RightEye = V(0.085f, 0.06f);
     internal const float EyeRx = 0.056f, EyeRy = 0.066f;
 
-    private static Sprite Body(string name, BodyPose pose)
+    private static Sprite Body(string name, BodyPose pose, SkinLook look, bool withHat = true)
     {
         var p = new DiggerPainter(BodyPixels, 0.5f);
         var body = Ellipse(V(0f, 0.05f), 0.25f, 0.235f);
@@ -102,18 +97,19 @@ public static class DiggerArt
         // Paws behind the body when resting, in front gripping the drill when digging.
         if (pose == BodyPose.Idle)
         {
-            p.Shape(Ellipse(V(-0.225f, -0.085f), 0.062f, 0.05f), Paw);
-            p.Shape(Ellipse(V(0.225f, -0.085f), 0.062f, 0.05f), Paw);
+            p.Shape(Ellipse(V(-0.225f, -0.085f), 0.062f, 0.05f), look.paw);
+            p.Shape(Ellipse(V(0.225f, -0.085f), 0.062f, 0.05f), look.paw);
         }
 
-        p.Shape(Capsule(V(-0.02f, 0.27f), V(-0.05f, 0.31f), 0.012f), Fur, 0.014f, 0f); // a tuft under the lamp
-        p.Shape(body, Fur);
-        p.Shape(Intersect(Ellipse(V(0f, -0.075f), 0.155f, 0.115f), body), Belly, 0f, 0.25f);
-        DrawHelmet(p, V(0f, 0.11f));
+        p.Shape(Capsule(V(-0.02f, 0.27f), V(-0.05f, 0.31f), 0.012f), look.fur, 0.014f, 0f); // a tuft under the lamp
+        p.Shape(body, look.fur);
+        p.Shape(Intersect(Ellipse(V(0f, -0.075f), 0.155f, 0.115f), body), look.belly, 0f, 0.25f);
+        DrawOutfitFront(p, look, body);
+        if (withHat) DrawHatFront(p, look, V(0f, 0.11f));
         Eyes(p, pose == BodyPose.Digging ? 0.006f : 0f);
         p.Shape(Ellipse(V(-0.158f, -0.022f), 0.04f, 0.022f), Blush, 0f, 0f);
         p.Shape(Ellipse(V(0.158f, -0.022f), 0.04f, 0.022f), Blush, 0f, 0f);
-        p.Shape(Ellipse(V(0f, -0.012f), 0.042f, 0.03f), Nose, 0.016f, 0.3f);
+        p.Shape(Ellipse(V(0f, -0.012f), 0.042f, 0.03f), look.nose, 0.016f, 0.3f);
         p.Shape(Circle(V(-0.012f, -0.003f), 0.01f), Shine, 0f, 0f);
 
         if (pose == BodyPose.Idle)
@@ -127,8 +123,8 @@ public static class DiggerArt
             var mouth = Ellipse(V(0f, -0.068f), 0.042f, 0.03f);
             p.Shape(mouth, Mouth, 0.014f, 0f);
             p.Shape(Intersect(Ellipse(V(0f, -0.088f), 0.026f, 0.016f), mouth), Nose, 0f, 0f);
-            p.Shape(Ellipse(V(-0.115f, -0.135f), 0.058f, 0.048f), Paw);
-            p.Shape(Ellipse(V(0.115f, -0.135f), 0.058f, 0.048f), Paw);
+            p.Shape(Ellipse(V(-0.115f, -0.135f), 0.058f, 0.048f), look.paw);
+            p.Shape(Ellipse(V(0.115f, -0.135f), 0.058f, 0.048f), look.paw);
             Claws(p, V(-0.115f, -0.17f));
             Claws(p, V(0.115f, -0.17f));
         }
@@ -141,7 +137,7 @@ public static class DiggerArt
             p.Shape(Capsule(c + V(k * 0.022f, 0.012f), c + V(k * 0.026f, -0.008f), 0.007f), White, 0.008f, 0f);
     }
 
-    private static void DrawHelmet(DiggerPainter p, Vector2 c)
+    private static void DrawMinerHelmet(DiggerPainter p, Vector2 c)
     {
         var dome = Intersect(Circle(c, 0.225f), HalfPlane(c.Y + 0.035f, above: true));
         p.Shape(dome, Helmet);
@@ -164,7 +160,7 @@ public static class DiggerArt
         }
     }
 
-    private static Sprite Eyelids(string name, bool closed)
+    private static Sprite Eyelids(string name, bool closed, SkinLook look)
     {
         var p = new DiggerPainter(BodyPixels, 0.5f);
         foreach (var e in new[] { LeftEye, RightEye })
@@ -172,12 +168,12 @@ public static class DiggerArt
             var eye = Ellipse(e, EyeRx + 0.004f, EyeRy + 0.004f);
             if (closed)
             {
-                p.Shape(eye, Fur, 0.018f, 0.2f);
+                p.Shape(eye, look.fur, 0.018f, 0.2f);
                 p.Shape(Intersect(Ring(e + V(0f, 0.03f), 0.05f, 0.0075f), HalfPlane(e.Y + 0.005f, above: false)), Ink, 0f, 0f);
             }
             else
             {
-                p.Shape(Intersect(eye, HalfPlane(e.Y - 0.004f, above: true)), Fur, 0.018f, 0.2f);
+                p.Shape(Intersect(eye, HalfPlane(e.Y - 0.004f, above: true)), look.fur, 0.018f, 0.2f);
             }
         }
         return p.ToSprite(name);
@@ -185,16 +181,17 @@ public static class DiggerArt
 
     // ---- the sideways body, drawn facing right and turned so its drill points down the frame
 
-    private static Sprite HorizontalBody()
+    private static Sprite HorizontalBody(string name, SkinLook look)
     {
         var p = new DiggerPainter(BodyPixels, 0.5f) { turn = -90f };
         var body = Ellipse(V(-0.1f, 0.1f), 0.255f, 0.2f);
-        p.Shape(Capsule(V(-0.34f, 0.05f), V(-0.4f, 0.02f), 0.022f), Paw, 0.016f, 0.2f); // tail
-        p.Shape(Ellipse(V(-0.17f, -0.085f), 0.06f, 0.042f), Paw);                     // back paw
-        p.Shape(body, Fur);
-        p.Shape(Intersect(Ellipse(V(-0.07f, -0.03f), 0.19f, 0.085f), body), Belly, 0f, 0.25f);
-        p.Shape(Ellipse(V(0.115f, 0.085f), 0.075f, 0.052f), FurLight);                 // snout
-        p.Shape(Circle(V(0.182f, 0.095f), 0.03f), Nose, 0.016f, 0.3f);
+        p.Shape(Capsule(V(-0.34f, 0.05f), V(-0.4f, 0.02f), 0.022f), look.paw, 0.016f, 0.2f); // tail
+        p.Shape(Ellipse(V(-0.17f, -0.085f), 0.06f, 0.042f), look.paw);                     // back paw
+        p.Shape(body, look.fur);
+        p.Shape(Intersect(Ellipse(V(-0.07f, -0.03f), 0.19f, 0.085f), body), look.belly, 0f, 0.25f);
+        DrawOutfitSide(p, look, body);
+        p.Shape(Ellipse(V(0.115f, 0.085f), 0.075f, 0.052f), look.furLight);                 // snout
+        p.Shape(Circle(V(0.182f, 0.095f), 0.03f), look.nose, 0.016f, 0.3f);
         p.Shape(Circle(V(0.175f, 0.105f), 0.009f), Shine, 0f, 0f);
         p.Shape(Ellipse(V(0.03f, 0.055f), 0.035f, 0.02f), Blush, 0f, 0f);
 
@@ -204,7 +201,15 @@ public static class DiggerArt
         p.Shape(Circle(eye + V(0.003f, 0.01f), 0.009f), White, 0f, 0f);
         p.Shape(Intersect(Ring(V(0.09f, 0.05f), 0.035f, 0.006f), HalfPlane(0.035f, above: false)), Ink, 0f, 0f); // grin
 
-        var c = V(-0.07f, 0.2f);
+        DrawHatSide(p, look, V(-0.07f, 0.2f));
+
+        p.Shape(Ellipse(V(0.1f, -0.02f), 0.058f, 0.045f), look.paw);                         // front paw on the drill
+        Claws(p, V(0.125f, -0.045f));
+        return p.ToSprite(name);
+    }
+
+    private static void DrawMinerHelmetSide(DiggerPainter p, Vector2 c)
+    {
         var dome = Intersect(Circle(c, 0.185f), HalfPlane(c.Y + 0.03f, above: true));
         p.Shape(dome, Helmet);
         p.Shape(Intersect(Ellipse(c + V(-0.07f, 0.12f), 0.045f, 0.024f), dome), Shine, 0f, 0f);
@@ -212,10 +217,6 @@ public static class DiggerArt
         p.Shape(Box(c + V(0.165f, 0.1f), V(0.03f, 0.045f), 0.018f), LampRim, 0.016f, 0.3f);
         p.Glow(Circle(c + V(0.2f, 0.1f), 0.02f), LampGlass.WithAlpha(0.6f), 0.05f);
         p.Shape(Ellipse(c + V(0.19f, 0.1f), 0.016f, 0.032f), LampGlass, 0.01f, 0.1f);
-
-        p.Shape(Ellipse(V(0.1f, -0.02f), 0.058f, 0.045f), Paw);                         // front paw on the drill
-        Claws(p, V(0.125f, -0.045f));
-        return p.ToSprite("DiggerHorizontal");
     }
 
     // ---- drills
