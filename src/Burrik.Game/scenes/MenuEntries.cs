@@ -20,6 +20,7 @@ public static class MenuEntries
     {
         BuildCrossPromotion(slots.CrossPromotion);
         BuildRate(slots.Rate);
+        SkinSwapperBuilder.Build(slots.Digger);
     }
 
     /// <summary>"More games" with the promoted game of the remote configuration and, once loaded, one picked by weight.</summary>

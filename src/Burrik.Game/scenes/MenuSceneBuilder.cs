@@ -32,7 +32,7 @@ public static class MenuSceneBuilder
         yield return 0.5f;
 
         TitleBuilder.Title(canvas.transform);
-        TitleBuilder.Digger(canvas.transform);
+        var digger = TitleBuilder.Digger(canvas.transform);
         var playRect = Rect("Play", canvas.transform, BottomCentre, M.PlayPos, M.PlaySize);
         Button(playRect, UiArt.ButtonColor.Green, menu.LoadGameScene);
         ButtonWord(playRect, "play", M.PlayFont);
@@ -41,6 +41,7 @@ public static class MenuSceneBuilder
         Button(settingsRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, menu.OpenSettings, SoundEffects.roundButtons);
         Picture("Icon", settingsRect, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(M.IconSize), UiArt.SettingsIcon);
         var slots = BuildSlots(canvas.transform);
+        slots.Digger = digger;
         yield return 0.7f;
 
         var panels = Canvas.Create("Menu panels", PanelsSortingOrder);

@@ -9,6 +9,9 @@ public sealed class MenuSlots
     public RectTransform Museum = null!;
     public RectTransform Achievements = null!;
     public RectTransform SkinSwapper = null!;
+
+    /// <summary>The digger standing on the grass line (its "Body" picture is the default look).</summary>
+    public RectTransform Digger = null!;
     public RectTransform CrossPromotion = null!;
     public RectTransform Rate = null!;
 }

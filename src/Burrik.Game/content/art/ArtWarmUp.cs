@@ -57,6 +57,21 @@ public static class ArtWarmUp
         yield return () => _ = DiggerArt.Horizontal;
         yield return () => _ = DiggerArt.Eyelids1;
         yield return () => _ = DiggerArt.Eyelids2;
+        for (int i = 1; i < DiggerArt.SkinCount; i++)
+        {
+            int skin = i;
+            yield return () => _ = DiggerArt.SkinIdle(skin);
+            yield return () => _ = DiggerArt.SkinVertical(skin);
+            yield return () => _ = DiggerArt.SkinHorizontal(skin);
+            yield return () => _ = DiggerArt.SkinEyelids1(skin);
+            yield return () => _ = DiggerArt.SkinEyelids2(skin);
+        }
+        for (int i = 0; i < DiggerArt.SkinCount; i++)
+        {
+            int skin = i;
+            yield return () => _ = DiggerArt.SkinMenuBody(skin);
+            yield return () => _ = DiggerArt.SkinMenuHead(skin);
+        }
         yield return () => _ = DiggerArt.PathCross;
         yield return () => _ = DiggerArt.RadarWave;
         yield return () => _ = DiggerArt.PingRing;
