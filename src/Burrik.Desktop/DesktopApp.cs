@@ -115,6 +115,10 @@ public sealed partial class DesktopApp
             _world.SetService(ServiceSettings.Load(_dataDir, _options.RemoteConfigUrl));
             _world.SetService<ILinkOpener>(new SystemLinkOpener());
             if (content != null) _world.SetService(content);
+            _world.SetService(DeviceInfo.FromThisMachine());
+            var ads = AdsSettings.Load(_dataDir, _options.Ads);
+            Log.Info(ads.Mode == AdsMode.Test ? "Ads: the local test network." : "Ads: off.");
+            _world.SetService(ads);
             ApplyLayout(CurrentLayout());
             _renderer = new RaylibRenderer(fonts);
             _world.SetService<ITextMeasurer>(_renderer.Fonts);

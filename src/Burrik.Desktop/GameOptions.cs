@@ -32,6 +32,9 @@ public sealed record GameOptions
     public int? Height { get; init; }
     public bool Fullscreen { get; init; }
 
+    /// <summary>The command line's ad choice; none leaves it to the data folder's ads.json (test ads by default).</summary>
+    public Burrik.Game.AdsMode? Ads { get; init; }
+
     /// <summary>Runs that stop by themselves (screenshot, bench) and must not depend on focus or saved windows.</summary>
     public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0 || BenchScenes > 0 || BenchStartup > 0;
 

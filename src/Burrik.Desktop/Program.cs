@@ -17,12 +17,14 @@ var width = new Option<int?>("--width") { Description = "Initial window width in
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Fetch the remote configuration (a JSON object of key to value) from this http(s) address instead of the one in services.json; without either, remote-config.json in the data folder is read if present.", HelpName = "URL" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
+var ads = new Option<string?>("--ads") { Description = "off: no ads; test: ads from the local test network, drawn in the window (default; also \"ads\" in ads.json in the data folder).", HelpName = "off|test" };
 
 scene.Validators.Add(r =>
 {
     var v = r.GetValueOrDefault<string?>();
     if (v != null && GameScenes.Named(v) == null) r.AddError($"--scene must be one of {string.Join(", ", GameScenes.Openable)}.");
 });
+ads.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && !Burrik.Game.AdsSettings.TryParseMode(v, out _)) r.AddError("--ads must be off or test."); });
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
 simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
 benchDepth.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--bench-depth cannot be negative."); });
@@ -33,7 +35,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig,
+    dataDir, screenshot, frames, bench, benchDepth, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads,
 };
 
 root.SetAction(parse =>
@@ -64,6 +66,7 @@ root.SetAction(parse =>
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),
         RemoteConfigUrl = parse.GetValue(remoteConfig),
+        Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode : null,
     }, GameScenes.SceneSetup, GameScenes.Startup);
 });
 

@@ -77,6 +77,7 @@ public sealed class World
 
     public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public void RemoveService<T>() where T : class => _services.Remove(typeof(T));
 
     /// <summary>Advances one frame by rawDelta seconds (capped by <see cref="FrameTime.MaximumDeltaTime"/>).</summary>
     public void Step(float rawDelta)

@@ -84,8 +84,12 @@ public interface IAdLayer
     bool WillInterstitialBeShown();
     void ShowInterstitialAd();
     bool IsRewardedAdLoaded();
+    void ShowRewarded();
     event Action? InterstitialClosed;
 
     /// <summary>The app is about to be left on the player's request (a link, the store): no app-open ad on return.</summary>
     void SetAppPausedInternally() { }
+
+    /// <summary>Raised once when the player has watched a rewarded ad to its end.</summary>
+    event Action? RewardEarned;
 }

@@ -4,19 +4,59 @@ using Burrik.Engine.Diagnostics;
 namespace Burrik.Game;
 
 /// <summary>
-/// The layer between reward buttons and the ad layer. This edition has no way to play a rewarded
-/// ad, so a request is only checked against the ad layer and logged: nothing is granted without an ad.
+/// The layer between reward buttons and the ad layer: remembers which reward the shown ad pays and
+/// applies it once when the ad layer says it was earned. A closed or failed ad grants nothing.
 /// </summary>
-public static class RewardedAds
+public sealed class RewardedAds : Component
 {
-    public static void ShowRewarded(RewardType type)
+    public RewardType _pendingReward = RewardType.None;
+
+    private IAdLayer? _ads;
+
+    protected override void OnEnable() => Subscribe();
+
+    protected override void OnDestroy()
     {
-        var ads = World.CurrentOrNull?.GetService<IAdLayer>();
-        if (ads == null || !ads.IsRewardedAdLoaded())
+        if (_ads != null) _ads.RewardEarned -= GetReward;
+        _ads = null;
+    }
+
+    private void Subscribe()
+    {
+        var ads = World.GetService<IAdLayer>();
+        if (ads == _ads) return;
+        if (_ads != null) _ads.RewardEarned -= GetReward;
+        _ads = ads;
+        if (_ads != null) _ads.RewardEarned += GetReward;
+    }
+
+    public void ShowRewarded(RewardType type)
+    {
+        _pendingReward = type;
+        Subscribe();
+        if (_ads == null)
         {
-            Log.Info($"RewardedAds: no rewarded ad is ready; {type} is not granted.");
+            Log.Info($"RewardedAds: there is no ad layer; {type} is not granted.");
             return;
         }
-        Log.Info($"RewardedAds: a rewarded ad is ready but this edition cannot show it; {type} is not granted.");
+        _ads.ShowRewarded();
+    }
+
+    public void GetReward()
+    {
+        var reward = _pendingReward;
+        switch (reward)
+        {
+            case RewardType.DoubleClaim:
+                Singleton<BurrikManager>.Instance?.DoubleClaimMoney();
+                break;
+            case RewardType.None:
+                break;
+            default:
+                // The store pays these once it exists; until then the reward is logged, not lost silently.
+                Log.Warning($"RewardedAds: nothing pays {reward} in this build.");
+                break;
+        }
+        _pendingReward = RewardType.None;
     }
 }

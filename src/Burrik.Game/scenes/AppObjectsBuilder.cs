@@ -8,7 +8,8 @@ namespace Burrik.Game;
 /// <summary>
 /// The app-wide object that lives across scene loads: the settings flusher, the sound table and audio
 /// manager, the app manager, the text table, the scene loader with its cover, progress bar and touch blocker, the analytics manager, the remote
-/// configuration and the rating keeper. It is a template: every scene starts with a <see cref="GameManagerInstancer"/>
+/// configuration, the rating keeper, the rewarded-ad layer and, when the shell asks for ads, the ad policy over the local test network.
+/// It is a template: every scene starts with a <see cref="GameManagerInstancer"/>
 /// that copies it when the app has none yet, so any scene can be started first.
 /// </summary>
 public static class AppObjectsBuilder
@@ -82,6 +83,8 @@ public static class AppObjectsBuilder
         RatePanelBuilder.Build(app, rate);
         app.AddComponent<UnlockAllLevels>();
         app.AddComponent<Xol.Xol_AdBreak>();
+        app.AddComponent<RewardedAds>();
+        AddAds(app);
 
         var canvas = Canvas.Create("Loader canvas", LoaderSortingOrder, app.World);
         canvas.transform.SetParent(app.transform, false);
@@ -119,5 +122,17 @@ public static class AppObjectsBuilder
     {
         var rt = Rect(name, parent, anchor, pos, size);
         return UiWidgets.Label(rt, code, fontSize, color);
+    }
+
+    /// <summary>The ad policy over the local test network, when the shell asked for ads.</summary>
+    private static void AddAds(GameObject app)
+    {
+        var world = app.World;
+        if (world.GetService<AdsSettings>() is not { Mode: AdsMode.Test } settings) return;
+        if (world.GetService<TestAdNetwork>() == null)
+            world.SetService(new TestAdNetwork(settings.Network, new TimerAdScheduler()));
+        var screen = new GameObject("Test ads", app.transform).AddComponent<TestAdScreen>();
+        app.AddComponent<Zenquil.AdsManager>();
+        app.AddComponent<Zenquil.AppOpenAdLoading>().m_loadingScreen = screen;
     }
 }

@@ -12,5 +12,7 @@ public sealed class FakeAdLayer : IAdLayer
     public bool WillInterstitialBeShown() => false;
     public void ShowInterstitialAd() { }
     public bool IsRewardedAdLoaded() => RewardedLoaded;
+    public void ShowRewarded() { }
     public event Action? InterstitialClosed { add { } remove { } }
+    public event Action? RewardEarned { add { } remove { } }
 }
