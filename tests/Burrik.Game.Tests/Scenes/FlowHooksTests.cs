@@ -14,6 +14,8 @@ public class FlowHooksTests
         public bool Shows = true;
         public int Requests;
         public event Action? InterstitialClosed;
+        public void ShowRewarded() { }
+        public event Action? RewardEarned { add { } remove { } }
         public void ShowBanner() { }
         public void HideBanner() { }
         public bool WillInterstitialBeShown() => Shows;

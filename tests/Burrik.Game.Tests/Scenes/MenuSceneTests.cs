@@ -124,6 +124,8 @@ public class MenuSceneTests
         public void ShowInterstitialAd() => Interstitials++;
         public bool IsRewardedAdLoaded() => false;
         public event Action? InterstitialClosed { add { } remove { } }
+        public void ShowRewarded() { }
+        public event Action? RewardEarned { add { } remove { } }
     }
 
     [Fact]

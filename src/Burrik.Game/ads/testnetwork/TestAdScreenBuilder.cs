@@ -21,8 +21,9 @@ internal static class TestAdScreenBuilder
         canvas.transform.SetParent(screen.transform, false);
         var root = canvas.transform;
 
-        BuildFullScreen(root, screen, parts);
+        // Later siblings draw on top: a full-screen ad covers the banner.
         BuildBanner(root, screen, parts);
+        BuildFullScreen(root, screen, parts);
         BuildConsent(root, screen, parts);
         BuildLoading(root, parts);
         return parts;
@@ -117,7 +118,7 @@ internal static class TestAdScreenBuilder
         ButtonWord(accept, "consentAccept", UiConfig.Fonts.SmallButton);
         var decline = Rect("Decline", card, new Vector2(0, -350), new Vector2(620, 120));
         Button(decline, UiArt.ButtonColor.Grey, () => screen.AnswerConsent(false));
-        ButtonWord(decline, "consentDecline", UiConfig.Fonts.Body);
+        ButtonWord(decline, "consentDecline", UiConfig.Fonts.SmallButton);
         parts.consent = back.gameObject;
         back.gameObject.SetActive(false);
     }
