@@ -93,8 +93,13 @@ public sealed partial class AdsManager
         _adsInfoFromRemote = true;
     }
 
-    /// <summary>The remote value when a remote configuration answers for the key; none otherwise.</summary>
-    private string? DefaultAdSettingsReader() => World.GetService<IRemoteValues>()?.GetString(REMOTE_CONFIG_JSON_NAME);
+    /// <summary>The remote configuration's value when it has one for the key (fetched or cached); none otherwise.</summary>
+    private static string? DefaultAdSettingsReader()
+    {
+        var remote = Singleton<RemoteConfigManager>.Instance;
+        if (remote == null || !remote.Service.HasValue(REMOTE_CONFIG_JSON_NAME)) return null;
+        return remote.GetString(REMOTE_CONFIG_JSON_NAME);
+    }
 
     private void ChooseAdapter()
     {

@@ -40,6 +40,39 @@ public sealed class AdSettingsTests
     }
 
     [Fact]
+    public void The_tuning_comes_from_the_remote_configuration_once_it_is_ready()
+    {
+        var dir = Directory.CreateTempSubdirectory("burrik-ads-remote-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, "remote-config.json"), "{\"AdSettings\": {\"TimeNoAds\": 7, \"TimeBetweenFullScreenAds\": 12}}");
+            using var f = new AdsFixture(services: w =>
+            {
+                w.SetService<IAnalyticsSdk>(new Burrik.Game.Tests.Analytics.RecordingAnalyticsSdk { AnswerOnWorker = false });
+                w.SetService<IRemoteConfigService>(new LocalRemoteConfigService(dir, null, w.Clock));
+                var services = new Burrik.Engine.GameObject("Services");
+                services.AddComponent<RemoteConfigManager>();
+                services.AddComponent<AnalyticsManager>();
+            });
+            // The fetch answers on a worker thread in real time.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (f.Ads.AdsSystem?.IsSDKInitialized() != true && watch.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                f.Step();
+                Thread.Sleep(2);
+            }
+            Assert.True(f.Ads.AdsSystem?.IsSDKInitialized(), "the ad policy never went past the remote configuration");
+            Assert.True(f.Ads.AdsInfoFromRemote);
+            Assert.Equal((7, 12f), (f.Ads.adsInfo.TimeNoAds, f.Ads.TimeBetweenFullScreenAds));
+        }
+        finally
+        {
+            RemoteConfigManager.ClearSubscribersForTests();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void No_value_keeps_the_defaults_without_a_word()
     {
         using var log = Log.Capture();

@@ -26,7 +26,7 @@ public sealed class AdsFixture : IDisposable
     public float Now => World.Time.Time;
 
     public AdsFixture(TestAdNetworkOptions? network = null, DeviceInfo? device = null, int playedTime = 1000,
-        Action<AdsManager>? configure = null, ISettingsStore? store = null, bool withScreen = true, string? adSettings = null)
+        Action<AdsManager>? configure = null, ISettingsStore? store = null, bool withScreen = true, string? adSettings = null, Action<World>? services = null)
     {
         AdsManager.ClearSubscribersForTests();
         _logListener = (text, _) => AdLog.Add(text);
@@ -37,12 +37,13 @@ public sealed class AdsFixture : IDisposable
         World.SetService(device ?? new DeviceInfo { CountryCode = "ES", SystemMemoryMiB = 8192, Model = "test" });
         Network = new TestAdNetwork(network ?? new TestAdNetworkOptions { FillRate = 1f, MinLatency = 0.5f, MaxLatency = 0.5f, InitDelay = 1f }, Scheduler);
         World.SetService(Network);
+        services?.Invoke(World);
         var go = new GameObject("Ads");
         using (World.Batch())
         {
             Screen = withScreen ? new GameObject("Test ads").AddComponent<TestAdScreen>() : null!;
             Ads = go.AddComponent<AdsManager>();
-            Ads.adSettingsReader = () => adSettings;
+            if (services == null) Ads.adSettingsReader = () => adSettings;
             configure?.Invoke(Ads);
         }
     }
