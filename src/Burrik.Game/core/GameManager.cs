@@ -92,4 +92,13 @@ public interface IAdLayer
 
     /// <summary>Raised once when the player has watched a rewarded ad to its end.</summary>
     event Action? RewardEarned;
+
+    /// <summary>Raised when a rewarded ad has loaded and can be shown.</summary>
+    event Action? RewardedLoaded { add { } remove { } }
+
+    /// <summary>
+    /// Raised once when a rewarded ad leaves the screen or fails to show, after <see cref="RewardEarned"/>
+    /// when it was earned. Ends a pending request; a layer that never raises it ends it with its next load.
+    /// </summary>
+    event Action? RewardedClosed { add { } remove { } }
 }

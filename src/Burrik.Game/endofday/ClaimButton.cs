@@ -63,10 +63,8 @@ public sealed class ClaimButton : Component
         if (_adActive)
         {
             // Nothing more happens here: the ad layer grants the reward, which pays through the hub.
-            var rewarded = Singleton<RewardedAds>.Instance;
-            if (rewarded != null) rewarded.ShowRewarded(RewardType.DoubleClaim);
-            else Engine.Diagnostics.Log.Info("ClaimButton: no rewarded-ad layer; the double is not granted.");
-            foreach (var p in _rewardParticles) p?.Play();
+            if (Singleton<RewardedAds>.Instance?.ShowRewarded(RewardType.DoubleClaim) ?? false)
+                foreach (var p in _rewardParticles) p?.Play();
             AnalyticsEventLauncher.ButtonTapEvent("double_btn", "gameplay_screen");
             return;
         }

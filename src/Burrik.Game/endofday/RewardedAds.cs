@@ -4,59 +4,88 @@ using Burrik.Engine.Diagnostics;
 namespace Burrik.Game;
 
 /// <summary>
-/// The layer between reward buttons and the ad layer: remembers which reward the shown ad pays and
-/// applies it once when the ad layer says it was earned. A closed or failed ad grants nothing.
+/// The layer between reward buttons and the ad layer: a button asks for an ad with a reward kind,
+/// the kind is remembered and applied once when the ad layer reports the reward earned.
+/// One request at a time: a second one while an ad is on screen is refused.
 /// </summary>
 public sealed class RewardedAds : Component
 {
     public RewardType _pendingReward = RewardType.None;
 
-    private IAdLayer? _ads;
+    private bool _adOnScreen;
+    private IAdLayer? _subscribed;
 
-    protected override void OnEnable() => Subscribe();
+    public RewardType PendingReward => _pendingReward;
 
-    protected override void OnDestroy()
+    /// <summary>An ad was asked for and has not ended yet.</summary>
+    public bool IsRequestPending => _adOnScreen;
+
+    protected override void OnEnable() => Subscribe(World.GetService<IAdLayer>());
+
+    protected override void OnDestroy() => Subscribe(null);
+
+    // The ad layer may be registered after this component woke, or replaced: follow the current one.
+    private void Subscribe(IAdLayer? layer)
     {
-        if (_ads != null) _ads.RewardEarned -= GetReward;
-        _ads = null;
+        if (ReferenceEquals(layer, _subscribed)) return;
+        if (_subscribed != null)
+        {
+            _subscribed.RewardEarned -= GetReward;
+            _subscribed.RewardedClosed -= AdEnded;
+            _subscribed.RewardedLoaded -= AdEnded;
+        }
+        _subscribed = layer;
+        if (layer != null)
+        {
+            layer.RewardEarned += GetReward;
+            layer.RewardedClosed += AdEnded;
+            // A fresh load means the previous ad is over, even on a layer that reports no close.
+            layer.RewardedLoaded += AdEnded;
+        }
     }
 
-    private void Subscribe()
+    /// <summary>True when an ad was put up for the reward; false when refused (nothing is granted).</summary>
+    public bool ShowRewarded(RewardType type)
     {
         var ads = World.GetService<IAdLayer>();
-        if (ads == _ads) return;
-        if (_ads != null) _ads.RewardEarned -= GetReward;
-        _ads = ads;
-        if (_ads != null) _ads.RewardEarned += GetReward;
-    }
-
-    public void ShowRewarded(RewardType type)
-    {
-        _pendingReward = type;
-        Subscribe();
-        if (_ads == null)
+        Subscribe(ads);
+        if (_adOnScreen)
         {
-            Log.Info($"RewardedAds: there is no ad layer; {type} is not granted.");
-            return;
+            Log.Info($"RewardedAds: an ad for {_pendingReward} is still on screen; {type} is refused.");
+            return false;
         }
-        _ads.ShowRewarded();
+        if (ads == null || !ads.IsRewardedAdLoaded())
+        {
+            Log.Info($"RewardedAds: no rewarded ad is ready; {type} is not granted.");
+            return false;
+        }
+        _pendingReward = type;
+        _adOnScreen = true;
+        ads.ShowRewarded();
+        return true;
     }
 
+    /// <summary>The ad layer's reward: the remembered kind pays once.</summary>
     public void GetReward()
     {
         var reward = _pendingReward;
+        // Cleared before paying, so a second report (or one raised from inside the payment) pays nothing.
+        _pendingReward = RewardType.None;
+        _adOnScreen = false;
         switch (reward)
         {
             case RewardType.DoubleClaim:
                 Singleton<BurrikManager>.Instance?.DoubleClaimMoney();
                 break;
-            case RewardType.None:
+            case RewardType.SkipRewardTimer:
+                Singleton<StoreManager>.Instance?.ClaimTimerReward(true);
                 break;
-            default:
-                // The store pays these once it exists; until then the reward is logged, not lost silently.
-                Log.Warning($"RewardedAds: nothing pays {reward} in this build.");
+            case RewardType.ClaimRedstoneReward:
+                Singleton<StoreManager>.Instance?.ClaimOptionalRedstoneReward();
                 break;
         }
-        _pendingReward = RewardType.None;
     }
+
+    // An ad that ends unrewarded grants nothing; its kind stays until the next request overwrites it.
+    private void AdEnded() => _adOnScreen = false;
 }

@@ -50,6 +50,7 @@ public static class GameSceneBuilder
         var systems = new GameObject("Systems");
         var eventSystem = systems.AddComponent<EventSystem>();
         systems.AddComponent<AchievementManager>();
+        systems.AddComponent<RewardedAds>();
         var collectibles = systems.AddComponent<CollectiblesManager>();
         var level = systems.AddComponent<PlayerLevelProgress>();
         level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();

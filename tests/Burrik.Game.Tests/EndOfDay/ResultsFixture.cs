@@ -21,6 +21,7 @@ public sealed class ResultsFixture
     public MaxDepthPanel RecordLabel = null!;
     public EffectSpawner Effects = null!;
     public GameTextsContainer Texts = null!;
+    public RewardedAds Rewarded = null!;
 
     /// <summary>Stands for the surface controls the results hide.</summary>
     public PopupCanvasGroup SurfaceControls = null!;
@@ -48,6 +49,7 @@ public sealed class ResultsFixture
 
         var services = new GameObject("Services");
         services.AddComponent<AnalyticsManager>();
+        Rewarded = services.AddComponent<RewardedAds>();
         Texts = services.AddComponent<GameTextsContainer>();
 
         // The hub fixture's bare stand-ins give way to the real pieces.
