@@ -71,7 +71,12 @@ public sealed class StoreTimerRewardButton : Component
         bool show = Shown;
         if (show == _groupShown && animated) return;
         _groupShown = show;
-        if (!animated) { if (show) cg.OpenInstantly(); else cg.CloseInstantly(); }
+        if (!animated)
+        {
+            // A fade still running would undo the instant change when it ends.
+            World.Tweens.Kill(cg.canvasGroup);
+            if (show) cg.OpenInstantly(); else cg.CloseInstantly();
+        }
         else if (show) cg.Open();
         else cg.Close();
     }

@@ -102,6 +102,7 @@ public static class GameSceneBuilder
         DiggerRigBuilder.AddSonarIcon(hud.RadarButton.gameObject, hud.RadarIcon);
         var results = ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
         var fade = BuildFade(fadeCanvas);
+        StoreScreenBuilder.Build(world, manager, rig.cameraController, hud, HudSortingOrder + StoreConfig.CanvasSortingOffset);
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
         yield return 0.9f;
 
