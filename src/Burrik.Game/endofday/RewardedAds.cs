@@ -86,6 +86,10 @@ public sealed class RewardedAds : Component
         }
     }
 
-    // An ad that ends unrewarded grants nothing; its kind stays until the next request overwrites it.
-    private void AdEnded() => _adOnScreen = false;
+    // An ad that ended unrewarded grants nothing, also when a stray report comes after it.
+    private void AdEnded()
+    {
+        _adOnScreen = false;
+        _pendingReward = RewardType.None;
+    }
 }
