@@ -29,7 +29,7 @@ public static class StoreConfig
     public const float BuildingY = 0.02f;
     public static readonly Vector3 BadgeLocalPosition = new(1.05f, 2.75f, 0f);
     public static readonly Vector3 TimerLocalPosition = new(0f, 3.45f, 0f);
-    public const float TimerFontSize = 0.5f;
+    public const float TimerFontSize = 0.38f;
     public static readonly Vector2 TapAreaSize = new(330f, 330f);
     public const float TapAreaScale = 0.01f;
 
@@ -37,22 +37,23 @@ public static class StoreConfig
     public const int CanvasSortingOffset = 5;
 
     // The store panel.
-    public static readonly Vector2 PanelSize = new(960, 1480);
-    public const float PanelY = -70;
-    public const float TitleY = 662;
+    public static readonly Vector2 PanelSize = new(960, 1560);
+    public const float PanelY = -90;
+    public const float TitleY = 700;
     public static readonly Vector2 TitleSize = new(700, 96);
 
-    public static readonly Vector2 CardSize = new(860, 430);
-    public const float TimedCardY = 350;
-    public const float ExchangeCardY = -115;
-    public static readonly Vector2 CodeCardSize = new(860, 330);
-    public const float CodeCardY = -510;
+    public static readonly Vector2 CardSize = new(860, 420);
+    public static readonly Vector2 ExchangeCardSize = new(860, 400);
+    public const float TimedCardY = 440;
+    public const float ExchangeCardY = 10;
+    public static readonly Vector2 CodeCardSize = new(860, 380);
+    public const float CodeCardY = -410;
     public const float CardCaptionY = 160;
     public static readonly Vector2 CardCaptionSize = new(760, 70);
 
     public static readonly Vector2 RewardIconSize = new(130, 130);
     public static readonly Vector2 RewardIconPos = new(-280, 30);
-    public static readonly Vector2 RewardAmountPos = new(-120, 30);
+    public static readonly Vector2 RewardAmountPos = new(-95, 30);
     public static readonly Vector2 RewardAmountSize = new(200, 110);
     public static readonly Vector2 ClockPos = new(90, 60);
     public static readonly Vector2 ClockSize = new(70, 70);
@@ -67,24 +68,23 @@ public static class StoreConfig
     public static readonly Vector2 AdIconSize = new(72, 72);
 
     public const float ExchangeRowY = 30;
-    public const float ExchangeGoldX = -250, ExchangeArrowX = 0, ExchangeRedstoneX = 250;
+    public const float ExchangeGoldX = -180, ExchangeArrowX = 20, ExchangeRedstoneX = 220;
     public static readonly Vector2 ExchangeIconSize = new(100, 100);
     public static readonly Vector2 ExchangeAmountSize = new(150, 80);
-    public const float ExchangeAmountOffset = 110;
     public static readonly Vector2 ExchangeArrowSize = new(110, 110);
-    public static readonly Vector2 ExchangeButtonPos = new(0, -135);
+    public static readonly Vector2 ExchangeButtonPos = new(0, -115);
     public static readonly Vector2 ExchangeButtonSize = new(440, 140);
 
-    public static readonly Vector2 CodeLinePos = new(0, 90);
+    public static readonly Vector2 CodeLinePos = new(0, 62);
     public static readonly Vector2 CodeLineSize = new(760, 60);
-    public static readonly Vector2 CodeInputPos = new(-165, -20);
+    public static readonly Vector2 CodeInputPos = new(-165, -48);
     public static readonly Vector2 CodeInputSize = new(380, 110);
-    public static readonly Vector2 CodeRedeemPos = new(215, -20);
+    public static readonly Vector2 CodeRedeemPos = new(215, -48);
     public static readonly Vector2 CodeRedeemSize = new(320, 130);
-    public static readonly Vector2 CodeFeedbackPos = new(0, -115);
+    public static readonly Vector2 CodeFeedbackPos = new(0, -145);
     public static readonly Vector2 CodeFeedbackSize = new(760, 50);
 
-    public static readonly Vector2 CloseButtonPos = new(0, -680);
+    public static readonly Vector2 CloseButtonPos = new(0, -695);
     public static readonly Vector2 CloseButtonSize = new(400, 130);
 
     // Confirmation and offer popups.

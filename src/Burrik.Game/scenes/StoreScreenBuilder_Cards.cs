@@ -39,11 +39,13 @@ public static partial class StoreScreenBuilder
 
         var buttonRect = Stretch("Button", holder);
         var button = buttonRect.gameObject.AddComponent<StoreTimerRewardButton>();
-        var pressable = Button(buttonRect, UiArt.ButtonColor.Green, button.OnClick, sound: null);
+        var pressable = Button(buttonRect, UiArt.ButtonColor.Orange, button.OnClick, sound: null);
         button._button = pressable;
         button._buttonCG = group;
 
+        // The claim face is green over the orange ad face's button.
         var claimFace = Stretch("ClaimFace", buttonRect);
+        Picture(claimFace, UiArt.Button(UiArt.ButtonColor.Green), UiArt.ButtonBorder).preserveAspect = false;
         ButtonWord(claimFace, "claim", UiConfig.Fonts.Button);
         var adFace = Stretch("AdFace", buttonRect);
         float iconX = -C.TimerButtonSize.X / 2f + UiConfig.Widgets.ButtonWordMargin.X + C.AdIconSize.X / 2f;
@@ -66,7 +68,7 @@ public static partial class StoreScreenBuilder
 
     private static Button BuildExchangeCard(RectTransform content, StoreManager store, RectTransform? redstoneTarget)
     {
-        var card = Card("Exchange", content, C.ExchangeCardY, C.CardSize, "exchangeTitle");
+        var card = Card("Exchange", content, C.ExchangeCardY, C.ExchangeCardSize, "exchangeTitle");
         var (goldText, redstoneText) = ExchangeRow(card, C.ExchangeRowY);
         store._purchaseRedstoneGoldText = goldText;
         store._purchaseRedstoneRedstoneText = redstoneText;
@@ -78,9 +80,9 @@ public static partial class StoreScreenBuilder
 
         // Over the button while the gold is not there; a tap on it says so.
         var veil = Stretch("Veil", rect);
-        var veilImage = Picture(veil, UiArt.Button(UiArt.ButtonColor.Green), UiArt.ButtonBorder);
-        veilImage.color = new Color(0.2f, 0.16f, 0.12f, 0.55f);
-        Label(Stretch("Word", veil, 24f), "notEnoughMoney", UiConfig.Fonts.Caption, UiConfig.Colors.TextLight);
+        var veilImage = Picture(veil, UiArt.Button(UiArt.ButtonColor.Grey), UiArt.ButtonBorder);
+        veilImage.preserveAspect = false;
+        ButtonWord(veil, "notEnoughMoney", UiConfig.Fonts.Body);
         store._deactivatedPurchaseRedstoneVeil = veil.gameObject;
         var refused = rect.gameObject.AddComponent<RefusedPress>();
         refused._selectable = button;
@@ -90,15 +92,16 @@ public static partial class StoreScreenBuilder
         return button;
     }
 
-    // Gold amount, arrows, redstone amount, on one line.
+    // Gold amount, arrows, redstone amount, on one line: each icon just left of its point, its amount just right.
     private static (Text gold, Text redstone) ExchangeRow(RectTransform parent, float y)
     {
-        Picture("GoldIcon", parent, new Vector2(C.ExchangeGoldX - C.ExchangeAmountOffset / 2f, y), C.ExchangeIconSize, UiArt.Coin);
-        var gold = Label("GoldAmount", parent, new Vector2(C.ExchangeGoldX + C.ExchangeAmountOffset / 2f + 10f, y), C.ExchangeAmountSize, null,
+        float iconX = C.ExchangeIconSize.X / 2f + 5f, amountX = C.ExchangeAmountSize.X / 2f + 5f;
+        Picture("GoldIcon", parent, new Vector2(C.ExchangeGoldX - iconX, y), C.ExchangeIconSize, UiArt.Coin);
+        var gold = Label("GoldAmount", parent, new Vector2(C.ExchangeGoldX + amountX, y), C.ExchangeAmountSize, null,
             UiConfig.Fonts.Number, UiConfig.Colors.TextLight, TextAnchor.MiddleLeft);
         Picture("Arrows", parent, new Vector2(C.ExchangeArrowX, y), C.ExchangeArrowSize, StoreArt.ExchangeArrows);
-        Picture("RedstoneIcon", parent, new Vector2(C.ExchangeRedstoneX - C.ExchangeAmountOffset / 2f, y), C.ExchangeIconSize, UiArt.Redstone);
-        var redstone = Label("RedstoneAmount", parent, new Vector2(C.ExchangeRedstoneX + C.ExchangeAmountOffset / 2f + 10f, y), C.ExchangeAmountSize,
+        Picture("RedstoneIcon", parent, new Vector2(C.ExchangeRedstoneX - iconX, y), C.ExchangeIconSize, UiArt.Redstone);
+        var redstone = Label("RedstoneAmount", parent, new Vector2(C.ExchangeRedstoneX + amountX, y), C.ExchangeAmountSize,
             null, UiConfig.Fonts.Number, UiConfig.Colors.TextLight, TextAnchor.MiddleLeft);
         return (gold, redstone);
     }
