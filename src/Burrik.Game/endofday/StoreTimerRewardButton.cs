@@ -38,6 +38,7 @@ public sealed class StoreTimerRewardButton : Component
         }
         // The skip face is hidden while no skip is allowed; a tap that still reaches it asks nothing.
         if (!_skippable) return;
+        Sounds.Play(SoundEffects.click);
         Singleton<RewardedAds>.Instance?.ShowRewarded(RewardType.SkipRewardTimer);
         _rewardedAdButtonListener?.SetAllInactive();
     }

@@ -18,6 +18,7 @@ public static class MenuEntries
 
     public static void Build(MenuSlots slots, MenuManager menu, Canvas panels, EscapeKeyHandler escape)
     {
+        StoreScreenBuilder.BuildMenuEntry(slots.Store, menu);
         BuildCrossPromotion(slots.CrossPromotion);
         BuildRate(slots.Rate);
         SkinSwapperBuilder.Build(slots.Digger);

@@ -37,7 +37,7 @@ public static partial class StoreScreenBuilder
         group.duration = C.ButtonFadeDuration;
         group._deactivatesOnClose = false;
 
-        var buttonRect = Stretch("Button", holder);
+        var buttonRect = Stretch("TimedReward", holder);
         var button = buttonRect.gameObject.AddComponent<StoreTimerRewardButton>();
         var pressable = Button(buttonRect, UiArt.ButtonColor.Orange, button.OnClick, sound: null);
         button._button = pressable;

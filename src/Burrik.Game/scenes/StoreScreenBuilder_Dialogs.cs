@@ -12,8 +12,8 @@ public static partial class StoreScreenBuilder
     private readonly record struct Dialog(PopupPanel Popup, RectTransform Panel, Button Yes, Button No);
 
     // A wooden dialog over a dim backdrop with a title, a parchment body and two buttons, closed until opened.
-    private static Dialog BuildDialog(RectTransform parent, string name, string title, UiArt.ButtonColor yesColor, string yesWord,
-        Action yes, string noWord, Action no)
+    private static Dialog BuildDialog(RectTransform parent, string name, string title, UiArt.ButtonColor yesColor, string yesName, string yesWord,
+        Action yes, SoundEffects? yesSound, string noWord, Action no)
     {
         var root = Stretch(name, parent);
         var dim = Picture(root, null, catchesTouches: true);
@@ -27,8 +27,8 @@ public static partial class StoreScreenBuilder
         var noRect = Rect("No", panel, new Vector2(-C.DialogButtonX, C.DialogButtonY), C.DialogButtonSize);
         var noButton = Button(noRect, UiArt.ButtonColor.Red, no);
         ButtonWord(noRect, noWord, UiConfig.Fonts.SmallButton);
-        var yesRect = Rect("Yes", panel, new Vector2(C.DialogButtonX, C.DialogButtonY), C.DialogButtonSize);
-        var yesButton = Button(yesRect, yesColor, yes, sound: null);
+        var yesRect = Rect(yesName, panel, new Vector2(C.DialogButtonX, C.DialogButtonY), C.DialogButtonSize);
+        var yesButton = Button(yesRect, yesColor, yes, yesSound);
         ButtonWord(yesRect, yesWord, UiConfig.Fonts.SmallButton);
 
         var popup = root.gameObject.AddComponent<PopupPanel>();
@@ -43,8 +43,8 @@ public static partial class StoreScreenBuilder
 
     private static (PopupPanel Popup, Button Yes, Button No) BuildConfirm(RectTransform parent, StoreManager store)
     {
-        var d = BuildDialog(parent, "ExchangeConfirm", "exchangeConfirmTitle", UiArt.ButtonColor.Green, "buy",
-            store.ConfirmPurchaseRedstoneWithGold, "cancel", store.CancelPurchaseRedstoneWithGold);
+        var d = BuildDialog(parent, "ExchangeConfirm", "exchangeConfirmTitle", UiArt.ButtonColor.Green, "ConfirmExchange", "buy",
+            store.ConfirmPurchaseRedstoneWithGold, null, "cancel", store.CancelPurchaseRedstoneWithGold);
         var (gold, redstone) = ExchangeRow(d.Panel, 0f);
         gold.text = store._goldToPurchaseRedstone.ToString(System.Globalization.CultureInfo.InvariantCulture);
         redstone.text = store._redstonePurchasableWithGold.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -54,8 +54,8 @@ public static partial class StoreScreenBuilder
 
     private static (PopupPanel Popup, Button Watch, Button Close) BuildOffer(RectTransform parent, StoreManager store, RectTransform? redstoneTarget)
     {
-        var d = BuildDialog(parent, "ExtraRedstone", "extraRedstoneTitle", UiArt.ButtonColor.Orange, "watchAd",
-            store.ShowRewardedOptionalRedstone, "noThanks", () => store.CloseOptionalRedstoneReward(false));
+        var d = BuildDialog(parent, "ExtraRedstone", "extraRedstoneTitle", UiArt.ButtonColor.Orange, "WatchAd", "watchAd",
+            store.ShowRewardedOptionalRedstone, SoundEffects.click, "noThanks", () => store.CloseOptionalRedstoneReward(false));
         Label(Rect("Body", d.Panel, new Vector2(0, 45), new Vector2(C.DialogBodySize.X - 60, 110)), "extraRedstoneBody", UiConfig.Fonts.Message,
             UiConfig.Colors.TextDark, bold: false, outline: false);
         var amount = Rect("Amount", d.Panel, new Vector2(0, -55), new Vector2(300, 90));

@@ -22,8 +22,8 @@ public class GameSceneSoundTests : IDisposable
         var buttons = new List<Button>();
         host.World.FindObjectsByType(buttons, includeInactive: true);
         Assert.NotEmpty(buttons);
-        // The radar, the upgrade purchases and the group choice answer with the result's own sound.
-        var ownSound = new[] { "Radar", "Buy", "Mineral", "Gemstone", "PowerUp" };
+        // The radar, the upgrade purchases, the group choice and the store's claim and exchange answer with the result's own sound.
+        var ownSound = new[] { "Radar", "Buy", "Mineral", "Gemstone", "PowerUp", "TimedReward", "ConfirmExchange" };
         var silent = buttons.Where(b => b.GetComponent<OnClickSound>() == null && !ownSound.Contains(b.name)).Select(b => b.name).ToList();
         Assert.True(silent.Count == 0, "buttons without a sound: " + string.Join(", ", silent));
     }
