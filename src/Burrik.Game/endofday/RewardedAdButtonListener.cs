@@ -10,17 +10,18 @@ public sealed class RewardedAdButtonListener : Component
     public RewardedAdButtonsControl? _rewardedButtonsControl;
     public bool _setInactiveOnClick = true;
 
+    /// <summary>Starts switched off unless an ad is loaded (off for a button that has another use without ads).</summary>
+    public bool _inactiveUntilLoaded = true;
+
     private IAdLayer? _ads;
 
     protected override void Awake()
     {
         if (_setInactiveOnClick) _button?.onClick.AddListener(SetAllInactive);
         _ads = World.GetService<IAdLayer>();
-        if (_ads != null)
-        {
-            _ads.RewardedLoaded += SetActive;
-            if (_ads.IsRewardedAdLoaded()) SetActive();
-        }
+        if (_ads != null) _ads.RewardedLoaded += SetActive;
+        if (_ads?.IsRewardedAdLoaded() ?? false) SetActive();
+        else if (_inactiveUntilLoaded && _button != null) _button.interactable = false;
     }
 
     protected override void OnDestroy()

@@ -61,6 +61,7 @@ public static partial class StoreScreenBuilder
         listener._button = pressable;
         // The claim face must keep taking taps without an ad; the skip face is guarded by the store.
         listener._setInactiveOnClick = false;
+        listener._inactiveUntilLoaded = false;
         button._rewardedAdButtonListener = listener;
         store._timerRewardButton = button;
         return new TimedCard(button, reward, timer);
