@@ -73,6 +73,16 @@ public static class StoreArt
         p.Fill(Circle(48, 26, 6), GoldDark);
     });
 
+    /// <summary>Paints the store's pictures on a worker thread, so the scenes that show them find them ready.</summary>
+    public static Task WarmInBackground() => Task.Run(() =>
+    {
+        try
+        {
+            foreach (var _ in All()) { }
+        }
+        catch (Exception e) { Burrik.Engine.Diagnostics.Log.Warning($"Warming the store's pictures failed ({e.Message}); they are painted when first shown."); }
+    });
+
     public static IEnumerable<Sprite> All()
     {
         yield return Building; yield return NewBadge; yield return Clock; yield return ExchangeArrows; yield return Gift;
