@@ -42,8 +42,6 @@ public static class GameSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var world = World.Current;
-        // Painted while the rest of the scene is built (at once when the logo already did).
-        StoreArt.WarmInBackground();
         GameLayers.Define();
         // Before anything is built: damaged tables stop the start here, with nothing read or saved.
         var content = GameContent.For(world);

@@ -22,7 +22,6 @@ public static class LogoSceneBuilder
         AppObjectsBuilder.AddInstancer(world);
         // The next scenes' pictures get painted while the logo stands.
         UiArt.WarmFlowArtInBackground();
-        StoreArt.WarmInBackground();
         var systems = new GameObject("Systems");
         var logo = systems.AddComponent<LogoScene>();
 

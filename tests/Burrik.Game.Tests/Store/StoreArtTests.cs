@@ -21,10 +21,10 @@ public sealed class StoreArtTests
     }
 
     [Fact]
-    public void Warming_paints_the_same_pictures_the_scene_uses()
+    public void Start_up_warming_paints_the_same_pictures_the_scene_uses()
     {
         var building = StoreArt.Building;
-        StoreArt.WarmInBackground().Wait();
+        ArtWarmUp.Start().Wait();
         Assert.Same(building, StoreArt.Building);
     }
 

@@ -83,5 +83,6 @@ public static class ArtWarmUp
             yield return () => _ = DiggerArt.RadarIcon(tier);
         }
         foreach (var picture in UiArt.Pictures()) yield return () => _ = picture();
+        foreach (var picture in StoreArt.Pictures()) yield return () => _ = picture();
     }
 }

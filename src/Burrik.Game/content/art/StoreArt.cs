@@ -12,8 +12,8 @@ namespace Burrik.Game;
 /// </summary>
 public static class StoreArt
 {
-    private static readonly Dictionary<string, Sprite> Cache = new();
-    private static readonly object Gate = new();
+    // One lazy per picture, so pictures paint in parallel and a caller waits only for the one it asks for.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
 
     public const float PixelsPerUnit = 100f;
 
@@ -73,19 +73,17 @@ public static class StoreArt
         p.Fill(Circle(48, 26, 6), GoldDark);
     });
 
-    /// <summary>Paints the store's pictures on a worker thread, so the scenes that show them find them ready.</summary>
-    public static Task WarmInBackground() => Task.Run(() =>
-    {
-        try
-        {
-            foreach (var _ in All()) { }
-        }
-        catch (Exception e) { Burrik.Engine.Diagnostics.Log.Warning($"Warming the store's pictures failed ({e.Message}); they are painted when first shown."); }
-    });
+    /// <summary>Every picture of this set, for previews.</summary>
+    public static IEnumerable<Sprite> All() => Pictures().Select(p => p());
 
-    public static IEnumerable<Sprite> All()
+    /// <summary>Every picture of this set, each to be asked for on its own (start-up warming paints them in parallel).</summary>
+    public static IEnumerable<Func<Sprite>> Pictures()
     {
-        yield return Building; yield return NewBadge; yield return Clock; yield return ExchangeArrows; yield return Gift;
+        yield return () => Building;
+        yield return () => NewBadge;
+        yield return () => Clock;
+        yield return () => ExchangeArrows;
+        yield return () => Gift;
     }
 
     private static void PaintBuilding(UiPainter p)
@@ -152,17 +150,13 @@ public static class StoreArt
         p.Fill(RoundRect(156, 24, 164, 42, 2), GoldDark);
     }
 
-    private static Sprite Get(string key, int width, int height, Vector2 pivot, Action<UiPainter> paint)
-    {
-        lock (Gate)
+    private static Sprite Get(string key, int width, int height, Vector2 pivot, Action<UiPainter> paint) =>
+        Cache.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
-            if (Cache.TryGetValue(key, out var s)) return s;
             var p = new UiPainter(width, height);
             paint(p);
-            s = Sprite.Create(p.ToTexture(key), new Rect(0, 0, width, height), pivot, PixelsPerUnit);
-            s.name = key;
-            Cache[key] = s;
+            var s = Sprite.Create(p.ToTexture(k), new Rect(0, 0, width, height), pivot, PixelsPerUnit);
+            s.name = k;
             return s;
-        }
-    }
+        })).Value;
 }
