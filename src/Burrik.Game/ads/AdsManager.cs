@@ -101,6 +101,8 @@ public sealed partial class AdsManager : Component, IAdLayer
 
     private event Action? _layerInterstitialClosed;
     private event Action? _layerRewardEarned;
+    private event Action? _layerRewardedLoaded;
+    private event Action? _layerRewardedClosed;
 
     protected override void Awake()
     {

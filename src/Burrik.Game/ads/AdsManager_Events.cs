@@ -20,6 +20,7 @@ public sealed partial class AdsManager
         a.OnInterstitialClicked += PassInterstitialClicked;
         a.OnRewardEarned += AdapterRewardEarned;
         a.OnRewardedLoaded += PassRewardedLoaded;
+        a.OnRewardedClosed += PassRewardedClosed;
         a.OnRewardedClicked += PassRewardedClicked;
         a.OnAdStateChanged += PassAdStateChanged;
         a.OnMetricsUpdated += PassMetricsUpdated;
@@ -51,6 +52,7 @@ public sealed partial class AdsManager
         a.OnInterstitialClicked -= PassInterstitialClicked;
         a.OnRewardEarned -= AdapterRewardEarned;
         a.OnRewardedLoaded -= PassRewardedLoaded;
+        a.OnRewardedClosed -= PassRewardedClosed;
         a.OnRewardedClicked -= PassRewardedClicked;
         a.OnAdStateChanged -= PassAdStateChanged;
         a.OnMetricsUpdated -= PassMetricsUpdated;
@@ -96,7 +98,13 @@ public sealed partial class AdsManager
     private static void PassInterstitialLoaded() => OnInterstitialLoaded?.Invoke();
     private static void PassInterstitialClosed() => OnInterstitialClosed?.Invoke();
     private static void PassInterstitialClicked() => OnInterstitialClicked?.Invoke();
-    private static void PassRewardedLoaded() => OnRewardedLoaded?.Invoke();
+    private void PassRewardedLoaded()
+    {
+        OnRewardedLoaded?.Invoke();
+        _layerRewardedLoaded?.Invoke();
+    }
+
+    private void PassRewardedClosed() => _layerRewardedClosed?.Invoke();
     private static void PassRewardedClicked() => OnRewardedClicked?.Invoke();
     private static void PassConsentReady() => OnConsentFormModificationReady?.Invoke();
     private static void PassPaidPrimary(long value, string adapter) => OnPaidEvent_Primary?.Invoke(value, adapter);

@@ -132,4 +132,7 @@ public sealed partial class AdsManager
 
     event Action? IAdLayer.InterstitialClosed { add => _layerInterstitialClosed += value; remove => _layerInterstitialClosed -= value; }
     event Action? IAdLayer.RewardEarned { add => _layerRewardEarned += value; remove => _layerRewardEarned -= value; }
+    // Without these the ad layer's users would think an unrewarded ad is still on screen for ever.
+    event Action? IAdLayer.RewardedLoaded { add => _layerRewardedLoaded += value; remove => _layerRewardedLoaded -= value; }
+    event Action? IAdLayer.RewardedClosed { add => _layerRewardedClosed += value; remove => _layerRewardedClosed -= value; }
 }

@@ -53,6 +53,8 @@ public abstract partial class AdsSystemBase : Component, IAdsSystem
     public event Action? OnInterstitialClicked;
     public event Action? OnRewardEarned;
     public event Action? OnRewardedLoaded;
+    /// <summary>A rewarded ad left the screen or could not be put on it (after its reward, when earned).</summary>
+    public event Action? OnRewardedClosed;
     public event Action? OnRewardedClicked;
     public event Action<AdFormat, bool>? OnAdStateChanged;
     public event Action<AdFormat, int, int, int>? OnMetricsUpdated;
@@ -99,6 +101,7 @@ public abstract partial class AdsSystemBase : Component, IAdsSystem
     protected void RaiseSdkInitialized() => OnSDKInitialized?.Invoke();
     protected void RaiseInterstitialClosed() => OnInterstitialClosed?.Invoke();
     protected void RaiseRewardEarned() => OnRewardEarned?.Invoke();
+    protected void RaiseRewardedClosed() => OnRewardedClosed?.Invoke();
 
     protected override void Update()
     {

@@ -70,7 +70,8 @@ public abstract partial class AdsSystemBase
         RaiseAdState(format, false);
         if (format != AdFormat.APP_OPEN_AD) _lastFullScreenTime = Now;
         if (format == AdFormat.INTERSTITIAL) RaiseInterstitialClosed();
-        else if (format != AdFormat.REWARDED) OtherClosed(format);
+        else if (format == AdFormat.REWARDED) RaiseRewardedClosed();
+        else OtherClosed(format);
     }
 
     protected virtual void OtherClosed(AdFormat format) { }
@@ -89,6 +90,7 @@ public abstract partial class AdsSystemBase
         RaiseAdState(format, false);
         if (!wasShowing) return;
         if (format == AdFormat.INTERSTITIAL) RaiseInterstitialClosed();
-        else if (format != AdFormat.REWARDED) OtherClosed(format);
+        else if (format == AdFormat.REWARDED) RaiseRewardedClosed();
+        else OtherClosed(format);
     }
 }

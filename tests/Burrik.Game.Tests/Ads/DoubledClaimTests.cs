@@ -12,6 +12,7 @@ public sealed class DoubledClaimTests : IDisposable
     private readonly ManualAdScheduler _scheduler = new();
     private readonly TestAdScreen _screen;
     private readonly AdsManager _ads;
+    private readonly RewardedAds _rewarded;
 
     public DoubledClaimTests()
     {
@@ -27,7 +28,7 @@ public sealed class DoubledClaimTests : IDisposable
         {
             _screen = new GameObject("Test ads").AddComponent<TestAdScreen>();
             _ads = app.AddComponent<AdsManager>();
-            app.AddComponent<RewardedAds>();
+            _rewarded = app.AddComponent<RewardedAds>();
         }
         Assert.True(_f.RunUntil(() => _ads.IsRewardedAdLoaded(), 10f), "no rewarded ad loaded");
     }
@@ -54,5 +55,20 @@ public sealed class DoubledClaimTests : IDisposable
         Assert.Equal(goldAfter, _f.Manager.TotalCoins);
         if (watchToEnd) Assert.True(_f.RunUntil(() => _f.Ready(_f.Results.PlayerUpgrades), 5f), "the doubled claim did not go on to the upgrades");
         else Assert.True(_f.Results.MoneyResults.IsOpen); // the plain claim is still there to take
+    }
+
+    [Fact]
+    public void A_rewarded_ad_closed_early_leaves_the_next_rewarded_request_free()
+    {
+        Assert.True(_rewarded.ShowRewarded(RewardType.DoubleClaim));
+        _f.Host.Step();
+        Assert.NotNull(_screen.CurrentAd);
+        _f.Host.RunSeconds(_screen.CurrentAd!.Seconds / 2);
+        _screen.CloseAd();
+        _f.Host.Step();
+        Assert.False(_rewarded.IsRequestPending);
+
+        Assert.True(_f.RunUntil(() => _ads.IsRewardedAdLoaded(), 10f), "no second rewarded ad loaded");
+        Assert.True(_rewarded.ShowRewarded(RewardType.DoubleClaim));
     }
 }
