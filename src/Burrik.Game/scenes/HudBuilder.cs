@@ -223,18 +223,24 @@ public static partial class HudBuilder
         return rt.gameObject;
     }
 
-    private static (PopupPanel, Button, Button) BuildExitWarning(RectTransform parent, BurrikManager manager)
+    /// <summary>The dimmed backdrop, wooden panel, title and parchment shared by the warning-style popups.</summary>
+    private static (Image dim, RectTransform panel, RectTransform paper) WarningFrame(RectTransform root, string titleKey)
     {
-        var root = Stretch("ExitWarning", parent);
         var dim = Picture(root, null, catchesTouches: true);
         dim.color = UiConfig.Colors.WarningBackdrop;
-
         var panel = Rect("Panel", root, Vector2.Zero, L.WarningPanelSize);
         Picture(panel, UiArt.WoodPanel, UiArt.PanelBorder, catchesTouches: true);
-        Label("Title", panel, new Vector2(0, L.WarningTitleY), L.WarningTitleSize, "exitWarningTitle", UiConfig.Fonts.PopupTitle,
+        Label("Title", panel, new Vector2(0, L.WarningTitleY), L.WarningTitleSize, titleKey, UiConfig.Fonts.PopupTitle,
             UiConfig.Colors.TextLight);
         var paper = Rect("Paper", panel, new Vector2(0, L.WarningBodyY), L.WarningBodySize);
         Picture(paper, UiArt.ParchmentPanel, UiArt.PanelBorder);
+        return (dim, panel, paper);
+    }
+
+    private static (PopupPanel, Button, Button) BuildExitWarning(RectTransform parent, BurrikManager manager)
+    {
+        var root = Stretch("ExitWarning", parent);
+        var (dim, panel, paper) = WarningFrame(root, "exitWarningTitle");
         Label(Stretch("Body", paper, UiConfig.Widgets.MessageInset), "exitWarningBody", UiConfig.Fonts.Message, UiConfig.Colors.TextDark,
             bold: false, outline: false);
 

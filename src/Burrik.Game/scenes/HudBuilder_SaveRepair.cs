@@ -16,14 +16,7 @@ public static partial class HudBuilder
         var notice = holder.gameObject.AddComponent<SaveRepairNotice>();
 
         var root = Stretch("Popup", holder);
-        var dim = Picture(root, null, catchesTouches: true);
-        dim.color = UiConfig.Colors.WarningBackdrop;
-        var panel = Rect("Panel", root, Vector2.Zero, L.WarningPanelSize);
-        Picture(panel, UiArt.WoodPanel, UiArt.PanelBorder, catchesTouches: true);
-        Label("Title", panel, new Vector2(0, L.WarningTitleY), L.WarningTitleSize, "saveRepairedTitle", UiConfig.Fonts.PopupTitle,
-            UiConfig.Colors.TextLight);
-        var paper = Rect("Paper", panel, new Vector2(0, L.WarningBodyY), L.WarningBodySize);
-        Picture(paper, UiArt.ParchmentPanel, UiArt.PanelBorder);
+        var (dim, panel, paper) = WarningFrame(root, "saveRepairedTitle");
         var inside = Stretch("Inside", paper, UiConfig.Widgets.MessageInset);
         // Message above, then the place of the damaged copy on two lines (folder, then file) so it stays legible.
         float w = inside.rect.width, h = inside.rect.height;
