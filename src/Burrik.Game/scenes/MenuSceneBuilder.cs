@@ -24,6 +24,8 @@ public static class MenuSceneBuilder
         systems.AddComponent<EventSystem>();
         var menu = systems.AddComponent<MenuManager>();
         var escape = systems.AddComponent<EscapeKeyHandler>();
+        // Rating the game from the menu earns its achievement there and then.
+        systems.AddComponent<AchievementManager>();
         yield return 0.2f;
 
         TitleBuilder.Camera(UiArt.MenuSkyColor);

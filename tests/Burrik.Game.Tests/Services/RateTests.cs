@@ -144,16 +144,17 @@ public sealed class RateTests
         Assert.Empty(links.Opened);
     }
 
-    [Fact]
-    public void Accepting_earns_the_rate_achievement_once_in_the_game_and_later_when_accepted_in_the_menu()
+    [Theory]
+    [InlineData(GameSetup.MenuSceneName)]
+    [InlineData(GameSceneBuilder.SceneName)]
+    public void Accepting_earns_the_rate_achievement_at_once_in_either_scene(string scene)
     {
         var (host, rate, _) = App();
-        rate.RateApp();
-        Assert.True(rate.RateAchievementPending);
-        host.World.Scenes.LoadScene(GameSceneBuilder.SceneName);
-        Assert.True(FlowStart.RunUntilScene(host, GameSceneBuilder.SceneName), "the game never loaded");
-        Assert.False(rate.RateAchievementPending);
-
+        if (scene != GameSetup.MenuSceneName)
+        {
+            host.World.Scenes.LoadScene(scene);
+            Assert.True(FlowStart.RunUntilScene(host, scene), "the scene never loaded");
+        }
         int fired = 0;
         Singleton<AchievementManager>.Instance!.rateEvent.AddListener(v => fired += (int)v);
         rate.RateApp();
