@@ -125,9 +125,10 @@ public sealed class MenuSkinSwapper : Component
     {
         var skins = Skins;
         if (skins == null) return;
-        skins.UnlockSkin(1);
-        skins.SetSelectedSkin(1);
+        skins.WearCodeRewardSkin();
+        scrollPosition = 1;
         SwapSprites(1);
+        HandleUI(1);
         _rewardSkinWebElements?.Close();
     }
 }

@@ -6,7 +6,7 @@ namespace Burrik.Game;
 
 /// <summary>
 /// Shows this edition's code of the day and takes the other edition's code typed by the player; an
-/// accepted code raises <see cref="canjeaEvent"/> (the scene decides what it grants) and <see cref="CodeAccepted"/>.
+/// accepted code raises <see cref="canjeaEvent"/> (the scene decides what it grants).
 /// </summary>
 public sealed class RewardCode : Component
 {
@@ -18,9 +18,6 @@ public sealed class RewardCode : Component
 
     /// <summary>Raised when a code is accepted.</summary>
     public event Action? canjeaEvent;
-
-    /// <summary>Raised with any store's accepted code, for parts that are not wired to the store (the reward skin).</summary>
-    public static event Action? CodeAccepted;
 
     protected override void Awake() => GetCode();
 
@@ -37,7 +34,6 @@ public sealed class RewardCode : Component
         Log.Info("Reward earned!");
         World.Settings.SetInt(PP_codeRewardEarned, 1);
         canjeaEvent?.Invoke();
-        CodeAccepted?.Invoke();
         DataSaver.SaveSettings();
         return true;
     }
@@ -45,7 +41,4 @@ public sealed class RewardCode : Component
     public void SetEmptyString() => _setCodeText?.SetTextWithoutNotify("");
 
     public void SetDefaultString() => _setCodeText?.SetTextWithoutNotify(_defaultCodeString);
-
-    /// <summary>Test seam: the event is static.</summary>
-    public static void ClearSubscribersForTests() => CodeAccepted = null;
 }

@@ -100,6 +100,14 @@ public sealed class SkinManager : Component, ISingleton<SkinManager>
 
     public void SetSelectedSkin(PlayerSkin skin) => SetSelectedSkin(GetSkinIdx(skin));
 
+    /// <summary>The code of the day's reward: the reward skin unlocked, worn and saved at once, in whichever scene.</summary>
+    public void WearCodeRewardSkin()
+    {
+        UnlockSkin(1);
+        SetSelectedSkin(1);
+        SaveSkins();
+    }
+
     public int GetSkinIdx(PlayerSkin skin)
     {
         int k = _skins.IndexOf(skin);

@@ -55,7 +55,8 @@ public static class GameSceneBuilder
         var level = systems.AddComponent<PlayerLevelProgress>();
         level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();
         var upgrades = systems.AddComponent<PlayerUpgradesProgress>();
-        systems.AddComponent<SkinManager>()._skins = DiggerArt.CreateSkins();
+        var skins = systems.AddComponent<SkinManager>();
+        skins._skins = DiggerArt.CreateSkins();
         // The arrays take the shape of the components that use them (read again only if it differs).
         content = GameContent.For(world, TableShape.Of(upgrades, collectibles));
         world.SetService(content.Parser);
@@ -102,7 +103,13 @@ public static class GameSceneBuilder
         DiggerRigBuilder.AddSonarIcon(hud.RadarButton.gameObject, hud.RadarIcon);
         var results = ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
         var fade = BuildFade(fadeCanvas);
-        StoreScreenBuilder.Build(world, manager, rig.cameraController, hud, HudSortingOrder + StoreConfig.CanvasSortingOffset);
+        var store = StoreScreenBuilder.Build(world, manager, rig.cameraController, hud, HudSortingOrder + StoreConfig.CanvasSortingOffset);
+        // The code of the day's reward is the reward skin: worn here at once, and on the menu next time.
+        store.Code.canjeaEvent += () =>
+        {
+            skins.WearCodeRewardSkin();
+            rig.visuals.SetUpSkin();
+        };
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
         yield return 0.9f;
 

@@ -26,14 +26,12 @@ public class RewardCodeTests
     {
         var f = new StoreFixture();
         f.OpenStore();
-        int raised = 0, anyRaised = 0;
+        int raised = 0;
         f.Parts.Code.canjeaEvent += () => raised++;
-        RewardCode.CodeAccepted += () => anyRaised++;
         string web = DayRandomCode.GetWebCode(f.World.Clock.Now);
         f.Parts.CodeInput.text = upper ? web : web.ToLowerInvariant();
         f.Tap(f.Parts.CodeRedeem);
         Assert.Equal(accepted ? 1 : 0, raised);
-        Assert.Equal(raised, anyRaised);
         Assert.Equal(1, f.Settings.GetInt(SaveKeys.PP_codeRewardEarned, 0));
         Assert.Equal(DayRandomCode.GetMobileCode(f.World.Clock.Now), f.Parts.Code._getCodeText!.text);
     }

@@ -33,7 +33,6 @@ public sealed class StoreFixture
     public StoreFixture(ISettingsStore? store = null, int initialGold = 0, int initialRedstone = 0, FakeAdLayer? ads = null, bool load = true)
     {
         AnalyticsManager.ClearSubscribersForTests();
-        RewardCode.ClearSubscribersForTests();
         Ads = ads ?? new FakeAdLayer();
         Hub = new HubFixture(store, initialGold, initialRedstone, extend: Extend);
         InitialSecondsToReward = Store._secondsToReward;

@@ -1,5 +1,6 @@
 using Burrik.Engine;
 using Burrik.Engine.Hosting;
+using Burrik.Engine.Settings;
 using Burrik.Game;
 using Burrik.Game.Tests.Scenes;
 
@@ -52,5 +53,30 @@ public class StoreInGameSceneTests : IDisposable
         var (host, _) = GameSceneStart.Start();
         Assert.True(Singleton<StoreScreen>.Instance!.IsOpen);
         Assert.False(StoreScreen.OpenOnNextGameScene);
+    }
+
+    [Fact]
+    public void The_code_of_the_day_dresses_the_digger_in_the_reward_skin_now_and_on_the_next_menu()
+    {
+        var store = new MemorySettingsStore();
+        var (host, manager) = GameSceneStart.Start(store);
+        var screen = Singleton<StoreScreen>.Instance!;
+        host.Tap(GameSceneStart.Centre(Stall(host)._collider!));
+        Assert.True(host.RunUntil(() => screen.IsOpen, 1f));
+        screen._rewardCode!._setCodeText!.text = DayRandomCode.GetWebCode(host.World.Clock.Now);
+        screen.RedeemCode();
+
+        Assert.Equal(1, Singleton<SkinManager>.Instance!.SelectedSkinIdx);
+        Assert.Equal(1, store.GetInt(SaveKeys.SELECTED_SKIN_KEY, 0));
+        Assert.Equal('1', store.GetString(SaveKeys.SKIN_PROGRESS_KEY, "")[1]);
+        Assert.Same(DiggerArt.SkinIdle(1), manager.Player._playerVisuals!._idleSpriteRenderer!.sprite);
+
+        host.World.Scenes.LoadScene(GameSetup.MenuSceneName);
+        Assert.True(FlowStart.RunUntilScene(host, GameSetup.MenuSceneName), "the menu never loaded");
+        host.RunSeconds(1f);
+        var swapper = Singleton<MenuSkinSwapper>.Instance!;
+        Assert.Equal(1, swapper.scrollPosition);
+        Assert.Same(DiggerArt.SkinMenuBody(1), swapper._bodyImage!.sprite);
+        Assert.Same(DiggerArt.SkinMenuHead(1), swapper._headImage!.sprite);
     }
 }
