@@ -84,5 +84,6 @@ public static class ArtWarmUp
         }
         foreach (var picture in UiArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in StoreArt.Pictures()) yield return () => _ = picture();
+        foreach (var picture in CollectibleArt.Pictures()) yield return () => _ = picture();
     }
 }
