@@ -50,6 +50,8 @@ public sealed partial class AdsManager
             if (m_adsSystem.NetworkName == AdNetwork.PRIMARY) StartPhases();
         }
 
+        // Where consent is asked, the form comes up now; once answered, the settings offer to change it.
+        if (m_adsSystem is PrimaryAdsSystem primary) primary.UpdateConsentInformation();
         if (!m_adsSystem.IsSDKInitialized()) m_adsSystem.Initialize();
     }
 

@@ -27,7 +27,8 @@ public sealed class AdsSettings
 
     /// <summary>
     /// The "ads" switch of <see cref="FileName"/> in the data folder ("off" or "test", default test), and
-    /// optional "fillRate" and "seed" for the test network; the command line's choice wins over the file.
+    /// optional "fillRate", "seed", "rewardedSeconds" and "consentRequired" for the test network; the command
+    /// line's choice wins over the file.
     /// </summary>
     public static AdsSettings Load(string? dataDirectory, AdsMode? commandLine)
     {
@@ -48,6 +49,8 @@ public sealed class AdsSettings
                 }
                 if (root.TryGetProperty("fillRate", out var f) && f.ValueKind == JsonValueKind.Number) network.FillRate = (float)f.GetDouble();
                 if (root.TryGetProperty("seed", out var s) && s.ValueKind == JsonValueKind.Number && s.TryGetInt32(out int seed)) network.Seed = seed;
+                if (root.TryGetProperty("rewardedSeconds", out var r) && r.ValueKind == JsonValueKind.Number) network.RewardedSeconds = (float)r.GetDouble();
+                if (root.TryGetProperty("consentRequired", out var c) && c.ValueKind is JsonValueKind.True or JsonValueKind.False) network.ConsentRequired = c.GetBoolean();
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {

@@ -93,6 +93,12 @@ public interface IAdLayer
     /// <summary>Raised once when the player has watched a rewarded ad to its end.</summary>
     event Action? RewardEarned;
 
+    /// <summary>The ad network can show its consent form again, for the player to change the answer.</summary>
+    bool IsConsentFormModificationReady() => false;
+
+    /// <summary>Shows the consent form on the player's request.</summary>
+    void ShowConsentForm() { }
+
     /// <summary>Raised when a rewarded ad has loaded and can be shown.</summary>
     event Action? RewardedLoaded { add { } remove { } }
 

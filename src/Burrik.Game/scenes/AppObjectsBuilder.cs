@@ -130,7 +130,13 @@ public static class AppObjectsBuilder
         var world = app.World;
         if (world.GetService<AdsSettings>() is not { Mode: AdsMode.Test } settings) return;
         if (world.GetService<TestAdNetwork>() == null)
-            world.SetService(new TestAdNetwork(settings.Network, new TimerAdScheduler()));
+        {
+            var network = new TestAdNetwork(settings.Network, new TimerAdScheduler());
+            var store = world.Settings;
+            if (store.GetInt(TestAdNetwork.ConsentKey, 0) == 1) network.RestoreConsent();
+            network.ConsentObtained += () => store.SetInt(TestAdNetwork.ConsentKey, 1);
+            world.SetService(network);
+        }
         var screen = new GameObject("Test ads", app.transform).AddComponent<TestAdScreen>();
         app.AddComponent<Zenquil.AdsManager>();
         app.AddComponent<Zenquil.AppOpenAdLoading>().m_loadingScreen = screen;

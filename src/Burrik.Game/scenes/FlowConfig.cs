@@ -122,6 +122,10 @@ public static class FlowConfig
 
         public static readonly Vector2 PolicyButtonSize = new(620, 120);
         public const float PolicyButtonY = -490;
+
+        /// <summary>With the ad choices beside it, the policy button moves left and narrows.</summary>
+        public static readonly Vector2 SharedButtonSize = new(400, 120);
+        public const float SharedButtonX = 210;
     }
 
     /// <summary>The consent popup and the full policy text, centred.</summary>

@@ -47,7 +47,8 @@ public static class SettingsPanelBuilder
 
         var policyRect = Rect("Privacy policy", panel, new Vector2(0, S.PolicyButtonY), S.PolicyButtonSize);
         var policyButton = Button(policyRect, UiArt.ButtonColor.Wood, null);
-        ButtonWord(policyRect, "privacyPolicy", UiConfig.Fonts.SmallButton);
+        var policyWord = ButtonWord(policyRect, "privacyPolicy", UiConfig.Fonts.SmallButton);
+        var adChoices = BuildAdChoices(panel, policyRect, (RectTransform)policyWord.transform);
 
         // The full text opens over the panel (and over the whole screen).
         var text = PolicyTextBuilder.Build(parent);
@@ -72,7 +73,25 @@ public static class SettingsPanelBuilder
             Close = close,
             PolicyButton = policyButton,
             PolicyText = text,
+            AdChoices = adChoices,
         };
+    }
+
+    private static AdConsentButton BuildAdChoices(RectTransform panel, RectTransform policy, RectTransform policyWord)
+    {
+        var rect = Rect("Ad choices", panel, new Vector2(S.SharedButtonX, S.PolicyButtonY), S.SharedButtonSize);
+        var consent = panel.gameObject.AddComponent<AdConsentButton>();
+        var button = Button(rect, UiArt.ButtonColor.Wood, consent.OnClick);
+        ButtonWord(rect, "adChoices", UiConfig.Fonts.SmallButton);
+        consent._button = button;
+        consent._policyButton = policy;
+        consent._policyWord = policyWord;
+        consent._policyAlonePosition = policy.anchoredPosition;
+        consent._policyAloneSize = policy.sizeDelta;
+        consent._sharedPosition = new Vector2(S.SharedButtonX, S.PolicyButtonY);
+        consent._sharedSize = S.SharedButtonSize;
+        rect.gameObject.SetActive(false);
+        return consent;
     }
 
     /// <summary>

@@ -22,4 +22,5 @@ public sealed class SettingsPanelParts
     public Button Close = null!;
     public Button PolicyButton = null!;
     public PopupCanvasGroup PolicyText = null!;
+    public AdConsentButton AdChoices = null!;
 }

@@ -32,6 +32,24 @@ public sealed class TestAdNetwork
     public bool IsInitialized => _initialized;
     public TestConsentStatus ConsentStatus { get; internal set; } = TestConsentStatus.Unknown;
 
+    /// <summary>Where the app keeps the player's consent answer between runs, as a real consent service does.</summary>
+    public const string ConsentKey = "testAdNetworkConsent";
+
+    /// <summary>Raised on the main thread when the player answers the consent form.</summary>
+    public event Action? ConsentObtained;
+
+    /// <summary>An answer given on an earlier run: the form is not forced on the player again.</summary>
+    public void RestoreConsent()
+    {
+        lock (_gate) ConsentStatus = TestConsentStatus.Obtained;
+    }
+
+    internal void NoteConsentObtained()
+    {
+        lock (_gate) ConsentStatus = TestConsentStatus.Obtained;
+        ConsentObtained?.Invoke();
+    }
+
     /// <summary>Answers once, after the start-up delay; a second call while starting answers too.</summary>
     public void Initialize(Action onComplete)
     {

@@ -28,7 +28,7 @@ public sealed class TestConsentForm
         var done = _dismissed;
         if (done == null) return;
         _dismissed = null;
-        _network.ConsentStatus = TestConsentStatus.Obtained;
+        _network.NoteConsentObtained();
         _network.Trace("consent " + (accepted ? "given" : "refused"));
         done(null);
     }
