@@ -5,12 +5,13 @@ namespace Burrik.Desktop;
 
 public sealed partial class DesktopApp
 {
-    /// <summary>Keys of this frame into the game: Esc, Enter and Backspace by name, whether any key was pressed, and the wheel.</summary>
+    /// <summary>Keys of this frame into the game: Esc, Enter and Backspace by name, whether any key was pressed, the right button and the wheel.</summary>
     private void FeedKeys()
     {
         var input = _world.Input;
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.PushScroll(wheel);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Right)) input.PushSecondaryClick();
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
         {

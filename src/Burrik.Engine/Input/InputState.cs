@@ -82,8 +82,17 @@ public sealed class InputState
         _anyKey = true;
     }
 
+    private bool _secondaryClick;
+
+    /// <summary>The secondary (right) button was clicked during this frame.</summary>
+    public bool secondaryClicked => _secondaryClick;
+
+    /// <summary>The shell reports a secondary-button click for the coming frame.</summary>
+    public void PushSecondaryClick() => _secondaryClick = true;
+
     internal void EndFrame()
     {
+        _secondaryClick = false;
         _wasDown = _down;
         _typed.Clear();
         _keysPressed = 0;

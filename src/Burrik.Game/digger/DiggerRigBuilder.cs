@@ -49,6 +49,8 @@ public static partial class DiggerRigBuilder
     // Path on screen.
     public const float PathLineWidth = 0.09f;
     public static readonly Color PathLineColour = Color.FromHex("#FFF3D6").WithAlpha(0.9f);
+    public const int PreviewRunLines = 24;
+    public const float PreviewRunWidth = 0.13f;
 
     /// <summary>Builds the rig at the start position; the sonar button (on the HUD) may be given now or later.</summary>
     public static DiggerRig Build(World world, Vector3? start = null, SonarButton? sonarButton = null, bool withSounds = true)
@@ -109,10 +111,58 @@ public static partial class DiggerRigBuilder
         cross.gameObject.SetActive(false);
         player._pathLine = line;
         player._pathLineCross = cross;
+        player._pathPreview = BuildPreview(path.transform);
 
         rig.player = player;
         rig.pathLine = line;
         rig.pathCross = cross;
+    }
+
+    /// <summary>The shaded runs over the path line, the energy-out marker and the cost beside the path's end.</summary>
+    private static PathPreview BuildPreview(Transform parent)
+    {
+        var go = new GameObject("PathPreview", parent);
+        var preview = go.AddComponent<PathPreview>();
+        preview.runLines = new LineRenderer[PreviewRunLines];
+        for (int i = 0; i < PreviewRunLines; i++)
+        {
+            var run = new GameObject("Run", go.transform).AddComponent<LineRenderer>();
+            run.startWidth = run.endWidth = PreviewRunWidth;
+            run.numCapVertices = 3;
+            run.numCornerVertices = 2;
+            run.sortingLayerName = "Effects";
+            run.sortingOrder = 5;
+            run.gameObject.SetActive(false);
+            preview.runLines[i] = run;
+        }
+        var marker = new GameObject("EnergyOut", go.transform).AddComponent<SpriteRenderer>();
+        marker.sprite = DiggerArt.EnergyOut;
+        marker.sortingLayerName = "Effects";
+        marker.sortingOrder = 7;
+        marker.gameObject.SetActive(false);
+        preview.stopMarker = marker;
+
+        var cost = new GameObject("Cost", go.transform);
+        var bolt = new GameObject("Bolt", cost.transform).AddComponent<SpriteRenderer>();
+        bolt.sprite = DiggerArt.EnergyBolt;
+        bolt.sortingLayerName = "Effects";
+        bolt.sortingOrder = 8;
+        bolt.transform.localPosition = new Vector3(-0.2f, 0f, 0f);
+        var label = new GameObject("Label", cost.transform).AddComponent<TextMesh>();
+        label.fontSize = 0.36f;
+        label.bold = true;
+        label.anchor = TextAnchor.MiddleLeft;
+        label.alignment = TextAlignment.Left;
+        label.outlineColor = Color.FromHex("#2B1B17");
+        label.outlineWidth = 0.05f;
+        label.sortingLayerName = "Effects";
+        label.sortingOrder = 8;
+        label.transform.localPosition = new Vector3(-0.05f, 0f, 0f);
+        preview.costGroup = cost.transform;
+        preview.costBolt = bolt.transform;
+        preview.costLabel = label;
+        go.SetActive(false);
+        return preview;
     }
 
     /// <summary>An effect repeated while something lasts; it follows the sound switch like every effect.</summary>

@@ -61,6 +61,11 @@ public sealed partial class PlayerController : Component
     /// <summary>Energy left this day.</summary>
     public float energy => _energy;
 
+    private readonly float[] _energySpentByHardness = new float[(int)DrillEfficiencyIndex.Count];
+
+    /// <summary>Energy the drill has spent this day, by the hardness it was drilling (<see cref="DrillEfficiencyIndex"/>).</summary>
+    public ReadOnlySpan<float> EnergySpentByHardness => _energySpentByHardness;
+
     internal IReadOnlyList<Vector3> pathPositions => _pathPositions;
     internal float totalLineDistance => _totalLineDistance;
     internal bool maxPointsReached => _maxPointsReached;
@@ -96,6 +101,7 @@ public sealed partial class PlayerController : Component
         _pathPositions.Clear();
         _state = DigState.Inactive;
         _energy = Upgrades?.Energy ?? 0f;
+        Array.Clear(_energySpentByHardness);
         Manager?.energyProgressBar?.InitializeProgressBar(_energy);
         HidePath();
         SetLoop(_digLoopSound, false);

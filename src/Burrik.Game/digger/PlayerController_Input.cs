@@ -1,15 +1,39 @@
 using System.Numerics;
 using Burrik.Engine;
+using Burrik.Engine.Input;
 
 namespace Burrik.Game;
 
 // Drawing the path with a finger: begin on the first touch, grow while it moves, release to dig.
+// While drawing, right-click or Backspace takes back the last segment and Enter digs at once.
 public sealed partial class PlayerController
 {
+    public PathPreview? _pathPreview;
+
+    private bool _holdAfterUndo;
+    private Vector3 _undoPoint;
+    private bool _waitForRelease;
+
     protected override void Update()
     {
         if (_inputPaused || _state == DigState.Moving || _state == DigState.Inactive) return;
         var input = World.Input;
+        if (_waitForRelease)
+        {
+            // A path confirmed with Enter: the finger still down must not start the next one.
+            if (input.touchCount > 0) return;
+            _waitForRelease = false;
+        }
+        if (_state == DigState.Digging)
+        {
+            if (input.WasKeyPressed(InputKey.Enter))
+            {
+                _waitForRelease = input.touchCount > 0;
+                EndDrag();
+                return;
+            }
+            if (input.secondaryClicked || input.WasKeyPressed(InputKey.Backspace)) RemoveLastSegment();
+        }
         if (input.touchCount > 0)
         {
             var manager = Manager;
@@ -63,6 +87,8 @@ public sealed partial class PlayerController
             for (int i = 0; i < 3; i++) _pathLine.SetPosition(i, _pathPositions[i]);
         }
         if (_pathLineCross != null) _pathLineCross.transform.position = q;
+        _holdAfterUndo = false;
+        _pathPreview?.Begin(this, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_pathPositions));
 
         Manager?.gameplayUI?.Close();
         ShowPath(true);
@@ -76,9 +102,16 @@ public sealed partial class PlayerController
         if (_pathPositions.Count == 0 || _maxPointsReached) return;
         var q = ClampedWorldPoint(screen);
         if (_pathLineCross != null) _pathLineCross.transform.position = q;
+        if (_holdAfterUndo)
+        {
+            // After taking a segment back, the finger must move before the path grows again.
+            if (!(Vector3.Distance(_undoPoint, q) >= _pathPointThreshold)) return;
+            _holdAfterUndo = false;
+        }
         float d = Vector3.Distance(_pathPositions[^1], q);
         if (!(d >= _pathPointThreshold)) return;
         _pathPositions.Add(q);
+        _pathPreview?.Append(q);
         if (_pathLine != null)
         {
             int n = _pathPositions.Count;
@@ -88,6 +121,27 @@ public sealed partial class PlayerController
         _totalLineDistance += d;
         if (_totalLineDistance >= _maxLineDistance) _maxPointsReached = true;
     }
+
+    /// <summary>Takes back the last drawn segment; the digger's start and the first point stay.</summary>
+    internal void RemoveLastSegment()
+    {
+        if (_state != DigState.Digging || _pathPositions.Count <= FirstDrawnPoint) return;
+        int last = _pathPositions.Count - 1;
+        // The opening segments of a path do not count toward its length budget.
+        if (last > FirstDrawnPoint) _totalLineDistance = Math.Max(0f, _totalLineDistance - Vector3.Distance(_pathPositions[last - 1], _pathPositions[last]));
+        _pathPositions.RemoveAt(last);
+        if (_pathLine != null) _pathLine.positionCount = _pathPositions.Count;
+        _maxPointsReached = false;
+        _pathPreview?.RemoveLast();
+        var input = World.Input;
+        _holdAfterUndo = input.touchCount > 0;
+        if (_holdAfterUndo) _undoPoint = ClampedWorldPoint(input.GetTouch(0).position);
+        if (_pathLineCross != null) _pathLineCross.transform.position = _pathPositions[^1];
+        Sounds.Play(SoundEffects.roundButtons);
+    }
+
+    /// <summary>A path begins as the digger, a point nearly at the first touch, and that touch.</summary>
+    private const int FirstDrawnPoint = 2;
 
     private void EndDrag()
     {
@@ -123,5 +177,6 @@ public sealed partial class PlayerController
     {
         if (_pathLine != null) _pathLine.positionCount = 0;
         ShowPath(false);
+        _pathPreview?.Hide();
     }
 }

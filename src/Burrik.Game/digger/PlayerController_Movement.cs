@@ -40,7 +40,6 @@ public sealed partial class PlayerController
         var target = _pathPositions.Count > 0 ? _pathPositions[0] : transform.position;
         float targetAngle = AngleTowards(target);
         float currentAngle = _playerVisuals != null ? _playerVisuals.transform.rotation : 0f;
-        float probeRadius = _lineWidth * 0.01f;
         bool finished = _pathPositions.Count == 0;
 
         while (true)
@@ -53,15 +52,7 @@ public sealed partial class PlayerController
             }
 
             var position = transform.position;
-            var toTarget = new Vector2(target.X - position.X, target.Y - position.Y);
-            float toTargetLength = toTarget.Length();
-            var u = toTargetLength < 1e-5f ? Vector2.Zero : toTarget / toTargetLength;
-            var ahead = new Vector2(position.X, position.Y) + u * (_lineWidth * 0.4f);
-            int h = Hardness(terrain, new Vector2(position.X, position.Y), ahead, probeRadius);
-            // A digger already standing in rock no drill enters (a fall or a blast can leave it there)
-            // may dig its way out; otherwise it could never move again and the day would never end.
-            if (h < 0 && Hardness(terrain, new Vector2(position.X, position.Y), new Vector2(position.X, position.Y), probeRadius) < 0)
-                h = (int)DrillEfficiencyIndex.hard;
+            int h = Hardness(terrain, position, target);
 
             if (h >= (int)DrillEfficiencyIndex.hard) _playerVisuals?.StartDiggingParticles();
             else _playerVisuals?.StopDiggingParticles();
@@ -80,12 +71,14 @@ public sealed partial class PlayerController
             }
 
             float dt = Time.DeltaTime;
-            _energy -= (upgrades?.DrillEnergyCost ?? 0f) * dt;
+            float spent = (upgrades?.DrillEnergyCost ?? 0f) * dt;
+            _energy -= spent;
+            _energySpentByHardness[Math.Min(h, _energySpentByHardness.Length - 1)] += spent;
             bar?.UpdateProgressBar(_energy, false);
 
             if (_energy > 0f)
             {
-                float factor = upgrades != null ? SpeedFactor(upgrades, h) : 1f;
+                float factor = upgrades != null ? DrillStep.SpeedFactor(upgrades.DrillEfficiencies.values, h) : 1f;
                 var next = Mathf.MoveTowards(position, target, factor * dt * _movementSpeed);
                 // Snap before the tunnel follows, so the tunnel ends exactly where the digger stands
                 // (otherwise the fall would pull it back up to a tunnel end a hair short).
@@ -146,23 +139,15 @@ public sealed partial class PlayerController
         ResetDigState();
     }
 
-    private int Hardness(TerrainController? terrain, Vector2 position, Vector2 ahead, float radius)
+    private int Hardness(TerrainController? terrain, Vector3 position, Vector3 target)
     {
-        if (terrain != null) return terrain.GetTerrainDureza(position, ahead, radius);
+        if (terrain != null) return DrillStep.Probe(terrain, position, target, _lineWidth);
         if (!_warnedNoTerrain)
         {
             _warnedNoTerrain = true;
             Log.Warning("Digger: no terrain to probe; all ground counts as plain.");
         }
         return (int)DrillEfficiencyIndex.hard;
-    }
-
-    private static float SpeedFactor(PlayerUpgradesProgress upgrades, int h)
-    {
-        var values = upgrades.DrillEfficiencies.values;
-        if ((uint)h < (uint)values.Length) return values[h];
-        Log.Warning($"Digger: hardness {h} is beyond the drill's table; the hardest entry is used.");
-        return values[^1];
     }
 
     /// <summary>The visuals' rotation that points the drill (straight down at 0) toward the target.</summary>
