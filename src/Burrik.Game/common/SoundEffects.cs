@@ -41,5 +41,6 @@ public enum SoundEffects
     newAchievement = 35,
     clickAchievement = 36,
     energyBarFill = 37,
-    Count = 38,
+    achievementToast = 38,
+    Count = 39,
 }

@@ -29,6 +29,9 @@ public static class GameSceneBuilder
     public const int ResultsSortingOrder = 20;
     public const int FadeSortingOrder = 40;
 
+    // The achievement screen opens between days over the HUD, the store and the money bar.
+    public const int AchievementsSortingOrder = 15;
+
     // The surface covers the top half of the first row of chunks, which straddles the surface line.
     public const int SurfaceSortingOrder = 50;
     public const float SurfaceWidth = 40f;
@@ -49,7 +52,7 @@ public static class GameSceneBuilder
 
         var systems = new GameObject("Systems");
         var eventSystem = systems.AddComponent<EventSystem>();
-        systems.AddComponent<AchievementManager>();
+        var achievements = systems.AddComponent<AchievementManager>();
         systems.AddComponent<RewardedAds>();
         var collectibles = systems.AddComponent<CollectiblesManager>();
         var level = systems.AddComponent<PlayerLevelProgress>();
@@ -139,12 +142,13 @@ public static class GameSceneBuilder
         manager._minUpgradesShowRate = MinUpgradesShowRate;
         manager._minLevelShowRate = MinLevelShowRate;
 
-        BuildPause(systems, manager);
+        var escape = BuildPause(systems, manager);
+        AchievementsBuilder.BuildGame(world, achievements, manager, hudCanvas.transform, escape, AchievementsSortingOrder);
         yield return 1f;
     }
 
     /// <summary>Esc: closes the topmost panel, otherwise pauses the day under the pause panel.</summary>
-    private static void BuildPause(GameObject systems, BurrikManager manager)
+    private static EscapeKeyHandler BuildPause(GameObject systems, BurrikManager manager)
     {
         var canvas = Canvas.Create("Pause canvas", PauseSortingOrder);
         var pause = systems.AddComponent<PausePanel>();
@@ -160,6 +164,7 @@ public static class GameSceneBuilder
         escape.onNothingOpen = pause.Pause;
         // Under the day's black fade (loading a day, going to the next) the keys wait, like the taps.
         escape.isAllowed = () => manager._endingFade == null || !manager._endingFade.IsOpen;
+        return escape;
     }
 
     /// <summary>The black cover of the day's load, shown at once when the scene starts.</summary>

@@ -19,6 +19,7 @@ public static class MenuEntries
     public static void Build(MenuSlots slots, MenuManager menu, Canvas panels, EscapeKeyHandler escape)
     {
         StoreScreenBuilder.BuildMenuEntry(slots.Store, menu);
+        AchievementsBuilder.BuildMenu(panels.World, slots.Achievements, escape, panels.sortingOrder + 1);
         BuildCrossPromotion(slots.CrossPromotion);
         BuildRate(slots.Rate);
         SkinSwapperBuilder.Build(slots.Digger);

@@ -5,8 +5,8 @@ namespace Burrik.Game;
 
 /// <summary>
 /// Lifetime statistics and all-time earnings, with one event per kind of achievement condition.
-/// Other parts update the public statistics and fire the matching event. The catalogue, listeners,
-/// toast and screen are added by the achievements work.
+/// Other parts update the public statistics and fire the matching event; a listener per unearned
+/// record compares the value with its threshold and earns it. Lives in the menu and the game scene.
 /// </summary>
 public sealed partial class AchievementManager : Component
 {
@@ -39,6 +39,10 @@ public sealed partial class AchievementManager : Component
     protected override void Awake()
     {
         InitializeAchievementStats();
+        // A scene that sets no catalogue of its own gets the game's.
+        if (achievements.Length == 0) achievements = AchievementsConfig.CreateCatalogue();
+        InitializeAchievements();
+        CreateAchievementListerners();
         DataSaver.OnSaveSettings += SaveAchievementStats;
     }
 

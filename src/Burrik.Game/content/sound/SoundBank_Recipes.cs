@@ -153,6 +153,12 @@ public static partial class SoundBank
             L(Brass(N(-2), 0.05f, 0.02f), 0.18f),
             L(Brass(N(3), 0.4f, 0.3f) with { VibratoDepth = 0.02f, VibratoSpeed = 5 }, 0.26f),
             L(Brass(N(7), 0.4f, 0.3f) with { VibratoDepth = 0.02f, VibratoSpeed = 5 }, 0.26f, 0.7f)]),
+        // The toast sliding in: a soft swish, then three rising chimes.
+        SoundEffects.achievementToast => (1f, [
+            L(Hiss(6000, 0.06f, 0.16f, lowPass: 1200, highPass: 400) with { Attack = 0.06f, LowPassSweep = 4f }),
+            .. Bell(N(15), 0.35f, 0.12f),
+            .. Bell(N(19), 0.35f, 0.19f),
+            .. Bell(N(22), 0.7f, 0.26f)]),
         SoundEffects.upgradePlayerButton => (0f, [
             .. Tick(900, 0f, duty: 0.15f), .. Tick(1000, 0.05f, duty: 0.15f), .. Tick(1100, 0.10f, duty: 0.15f),
             L(Tone(SfxWave.Triangle, N(24), 0.03f, 0.35f), 0.16f)]),

@@ -1,0 +1,6 @@
+namespace Burrik.Game;
+
+public sealed class AchievementUpgrade : AchievementListener
+{
+    public override void AddListener() => Listen(manager?.upgradeEvent);
+}
