@@ -75,6 +75,9 @@ public static partial class AchievementsBuilder
         var button = rt.gameObject.AddComponent<Button>();
         button.targetGraphic = hit;
         button.pressedScale = UiConfig.Widgets.PressedScale;
+        var sound = rt.gameObject.AddComponent<OnClickSound>();
+        sound.button = button;
+        sound._sound = SoundEffects.clickAchievement;
 
         var locked = Picture("Locked", rt, Vector2.Zero, new Vector2(C.BadgeSize), AchievementArt.Badge(id, AchievementArt.BadgeLook.Locked));
         var bar = Rect("Progress", locked.transform, new Vector2(0, C.BadgeBarY), C.BadgeBarSize);

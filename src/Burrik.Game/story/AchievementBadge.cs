@@ -80,7 +80,6 @@ public sealed class AchievementBadge : Component
     public void OnClick()
     {
         _animator?.SetTrigger(_clickTriggerName);
-        Sounds.Play(SoundEffects.clickAchievement);
         if (_screen != null) _screen.OpenAchievementInfo(_id, _active);
     }
 

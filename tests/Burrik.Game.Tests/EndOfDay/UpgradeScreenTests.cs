@@ -51,7 +51,9 @@ public sealed class UpgradeScreenTests
         Assert.Equal(0, f.EffectsUnder(energy.transform, EffectType.goldUpgrade));
 
         f.Tap((RectTransform)energy._button.transform);
-        Assert.Equal(5, f.Manager.TotalRedstone);
+        // The first upgrade and the first tier bought also pay their achievements' redstone.
+        int earned = AchievementsConfig.CreateCatalogue().Where(a => a.id is AchievementId.firstUpgrade or AchievementId.firstTier).Sum(a => a.redstoneReward);
+        Assert.Equal(5 + earned, f.Manager.TotalRedstone);
         Assert.Equal(1, f.EffectsUnder(energy.transform, EffectType.redstoneUpgrade));
         Assert.False(energy._redstoneFrame.gameObject.activeSelf);
         Assert.True(energy._goldIcon.gameObject.activeSelf);
