@@ -117,6 +117,8 @@ public sealed partial class DesktopApp
             if (content != null) _world.SetService(content);
             _world.SetService(DeviceInfo.FromThisMachine());
             var ads = AdsSettings.Load(_dataDir, _options.Ads);
+            // The ad bench wants an ad for every request.
+            if (_options.BenchAds) ads.Network.FillRate = 1f;
             Log.Info(ads.Mode == AdsMode.Test ? "Ads: the local test network." : "Ads: off.");
             _world.SetService(ads);
             ApplyLayout(CurrentLayout());
@@ -151,6 +153,9 @@ public sealed partial class DesktopApp
         TimeSpan cpuAtStart = default;
         var digging = _options.DigsForBench ? StartDigBench(_options.BenchDepth) : null;
         var scenes = _options.BenchScenes > 0 ? new SceneCycleBench(_options.BenchScenes) : null;
+        AdBench? adBench = null;
+        bool adBenchSought = false;
+        var adFrames = new AdFrameStats(Math.Max(1, benchFrames));
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
         {
@@ -171,6 +176,12 @@ public sealed partial class DesktopApp
             FeedPointer(layout);
             FeedKeys();
             digging?.BeforeStep();
+            if (_options.BenchAds && benchFrames > 0 && !adBenchSought && !_world.Scenes.IsLoading)
+            {
+                adBench = AdBench.For(_world);
+                adBenchSought = true;
+            }
+            var adStep = frame > warmUp ? adBench?.BeforeStep() ?? AdBenchStep.None : AdBenchStep.None;
             StepWorld(dt);
             if (!_world.Scenes.IsLoading) frame++;   // counted from the first scene's first frame
 
@@ -189,7 +200,9 @@ public sealed partial class DesktopApp
             }
             if (benchFrames > 0 && frame > warmUp)
             {
-                stats.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                stats.Add(ms);
+                if (adBench != null) adFrames.Add(adStep, adBench.Showing, ms);
                 if (stats.Count >= benchFrames)
                 {
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
@@ -197,6 +210,7 @@ public sealed partial class DesktopApp
                     double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / stats.Count;
                     Console.Out.WriteLine(FormattableString.Invariant(
                         $"bench {layout.Width}x{layout.Height} after {warmUp} warm-up frames: {stats.Summary()}, {allocated} bytes allocated, cpu {cpu:0.00} ms/frame"));
+                    if (_options.BenchAds) Console.Out.WriteLine(adBench == null ? "ads: no test ad network (are ads off?)" : adFrames.Summary());
                     return 0;
                 }
             }

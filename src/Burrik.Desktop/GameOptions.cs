@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>With <see cref="BenchFrames"/>: a bot digs to this depth before frames are measured, and keeps digging.</summary>
     public int BenchDepth { get; init; }
 
+    /// <summary>With <see cref="BenchFrames"/>: test ads are shown and closed in turn, and the frames that do so are timed apart.</summary>
+    public bool BenchAds { get; init; }
+
     /// <summary>When above zero, change scenes Game and Menu this many times each, print their timings and exit.</summary>
     public int BenchScenes { get; init; }
 

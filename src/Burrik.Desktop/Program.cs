@@ -6,6 +6,7 @@ var screenshot = new Option<string?>("--screenshot") { Description = "Run --fram
 var frames = new Option<int>("--frames") { Description = "Frames to run before --screenshot is taken.", HelpName = "N", DefaultValueFactory = _ => 60 };
 var bench = new Option<int>("--bench-frames") { Description = "Run N frames, print frame-time percentiles (update + draw) and exit. Alone (no --width, --height, --bench-depth, --scene or --screenshot) it runs the four reference cases (540x960 and 1080x1920, surface and depth 1000) and prints them as one table.", HelpName = "N" };
 var benchDepth = new Option<int>("--bench-depth") { Description = "With --bench-frames or --screenshot: a bot with endless energy digs down to DEPTH first (nothing drawn), then keeps digging while frames are measured or counted.", HelpName = "DEPTH" };
+var benchAds = new Option<bool>("--bench-ads") { Description = "With --bench-frames: show a test ad (rewarded and interstitial in turn) for 20 frames and close it for 20, over and over, and print the times of the frames in which one appeared or closed apart from the rest." };
 var benchStartup = new Option<int>("--bench-startup") { Description = "Start the game N times, each exiting once its first scene is interactive; print when the first frame came and when the game became interactive (ms from process start), and the medians.", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
@@ -35,7 +36,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads,
+    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads,
 };
 
 root.SetAction(parse =>
@@ -47,7 +48,7 @@ root.SetAction(parse =>
             SizeArgs(parse.GetValue(width), parse.GetValue(height)).Concat(GameScenes.Named(parse.GetValue(scene)) is { } first ? new[] { "--scene", first } : []));
     if (parse.GetValue(bench) > 0 && parse.GetValue(width) == null && parse.GetValue(height) == null && parse.GetValue(benchDepth) == 0
         && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo)
-        && parse.GetValue(scene) == null && parse.GetValue(benchScenes) == 0)
+        && parse.GetValue(scene) == null && parse.GetValue(benchScenes) == 0 && !parse.GetValue(benchAds))
         return BenchTable.Run(parse.GetValue(bench), Console.Out);
     return DesktopApp.Run(new GameOptions
     {
@@ -56,6 +57,7 @@ root.SetAction(parse =>
         Frames = parse.GetValue(frames),
         BenchFrames = parse.GetValue(bench),
         BenchDepth = parse.GetValue(benchDepth),
+        BenchAds = parse.GetValue(benchAds),
         BenchScenes = parse.GetValue(benchScenes),
         BenchStartup = parse.GetValue(benchStartup),
         Demo = parse.GetValue(demo),
@@ -66,7 +68,8 @@ root.SetAction(parse =>
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),
         RemoteConfigUrl = parse.GetValue(remoteConfig),
-        Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode : null,
+        Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode
+            : parse.GetValue(benchAds) ? Burrik.Game.AdsMode.Test : null,
     }, GameScenes.SceneSetup, GameScenes.Startup);
 });
 

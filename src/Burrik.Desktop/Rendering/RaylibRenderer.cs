@@ -2,6 +2,7 @@ using System.Numerics;
 using Burrik.Engine;
 using Burrik.Engine.Diagnostics;
 using Burrik.Engine.Rendering;
+using Burrik.Engine.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
@@ -47,6 +48,10 @@ internal sealed partial class RaylibRenderer : IDisposable
         // A scene being made has no camera yet; the loader's cover is what shows then.
         if (camera == null && !_warnedNoCamera && !world.Scenes.IsLoading) { Log.Warning("No active main camera: only the background is drawn."); _warnedNoCamera = true; }
         var view = camera == null ? Matrix3x2.Identity : camera.worldToScreenMatrix * FlipY(layout.Height);
+        // Under an opaque picture over the whole view (a full-screen ad, a black fade) nothing needs drawing.
+        var ui = UIDrawList.Build(world);
+        int cover = ui.LastCoverOf(layout.Width, layout.Height);
+        if (cover >= 0) camera = null;
         bool masks = camera != null && DrawMasks(rw, camera, layout, view);
 
         Raylib.BeginDrawing();
@@ -55,7 +60,7 @@ internal sealed partial class RaylibRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera != null) DrawWorld(rw, camera, view, masks);
-        DrawUserInterface(world, layout);
+        DrawUserInterface(ui, layout, Math.Max(0, cover));
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         bool captured = capturePath != null && Screenshot.CaptureGameView(layout, capturePath);

@@ -12,16 +12,15 @@ internal sealed partial class RaylibRenderer
     private bool _scissorOn;
 
     /// <summary>
-    /// The UI pass, after the world: every item of the canvas draw list in order, in game-view pixels.
+    /// The UI pass, after the world: the items of the canvas draw list from <paramref name="from"/> on, in order, in game-view pixels.
     /// The target is already set up (y down, premultiplied blending). Images are the list's triangles
     /// with their texture and colour; texts go through <see cref="TextRenderer"/>; clipped items are cut
     /// by the scissor test, changed only when the clip does (each change flushes the batch).
     /// </summary>
-    private void DrawUserInterface(World world, GameViewLayout layout)
+    private void DrawUserInterface(UIDrawList list, GameViewLayout layout, int from)
     {
-        var list = UIDrawList.Build(world);
         if (list.Count == 0) return;
-        var items = list.Items;
+        var items = list.Items[from..];
         var vertices = list.Vertices;
         var indices = list.Indices;
         var flip = FlipY(layout.Height);

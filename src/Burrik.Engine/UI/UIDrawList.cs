@@ -52,6 +52,25 @@ public sealed class UIDrawList
     /// <summary>The frame count of the world when the list was last rebuilt.</summary>
     public int BuiltFrame { get; private set; } = -1;
 
+    /// <summary>
+    /// The last item that hides the whole view (a plain opaque picture over all of it, unclipped and not
+    /// from a world-space canvas), or -1. Nothing drawn before it can show, so a backend may skip it.
+    /// </summary>
+    public int LastCoverOf(float viewWidth, float viewHeight)
+    {
+        for (int i = _count - 1; i >= WorldSpaceCount; i--)
+        {
+            ref readonly var item = ref _items[i];
+            if (item.kind != UIDrawKind.Image || item.hasClip || item.alpha < 1f) continue;
+            if (item.graphic is not Image { sprite: null, type: ImageType.Simple }) continue;
+            // Axis-aligned only: a turned rectangle leaves corners of the view uncovered.
+            if (item.bottomLeft.X != item.topLeft.X || item.bottomLeft.Y != item.bottomRight.Y) continue;
+            var b = item.ScreenBounds;
+            if (b.xMin <= 0f && b.yMin <= 0f && b.xMax >= viewWidth && b.yMax >= viewHeight) return i;
+        }
+        return -1;
+    }
+
     public void Rebuild()
     {
         _count = _vertexCount = _indexCount = 0;

@@ -195,4 +195,35 @@ public class UIDrawListTests
         public Vector2 WorldToScreen(Vector3 world) => new(270 + world.X * 100, 480 + world.Y * 100);
         public Vector3 ScreenToWorld(Vector2 screen) => new((screen.X - 270) / 100, (screen.Y - 480) / 100, 0);
     }
+
+    [Theory]
+    [InlineData("opaque", 1)]
+    [InlineData("see-through", -1)]
+    [InlineData("picture", -1)]
+    [InlineData("smaller", -1)]
+    [InlineData("turned", -1)]
+    [InlineData("clipped", -1)]
+    [InlineData("filled", -1)]
+    public void A_plain_opaque_picture_over_the_whole_view_hides_what_is_under_it(string kind, int expected)
+    {
+        var ui = new UIFixture();
+        ui.Image("Under", Vector2.Zero, Size);
+        var parent = ui.Root;
+        if (kind == "clipped")
+        {
+            parent = UIFixture.Rect("Clip", ui.Root, Vector2.Zero, new Vector2(5000));
+            parent.gameObject.AddComponent<RectMask2D>();
+        }
+        var cover = ui.Image("Cover", Vector2.Zero, new Vector2(kind == "smaller" ? 500 : 5000), parent);
+        ui.Image("Above", Vector2.Zero, Size);
+        if (kind == "see-through") cover.color = new Color(0, 0, 0, 0.9f);
+        if (kind == "picture") cover.sprite = Sprite.Create(new Texture2D(4, 4), new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), 100f);
+        if (kind == "turned") cover.transform.rotation = 10f;
+        if (kind == "filled") { cover.type = ImageType.Filled; cover.fillAmount = 0.5f; }
+
+        var list = UIDrawList.Build(ui.World);
+        int found = list.LastCoverOf(ui.World.Screen.Width, ui.World.Screen.Height);
+        Assert.Equal(expected, found);
+        if (found >= 0) Assert.Equal("Cover", list[found].graphic.name);
+    }
 }

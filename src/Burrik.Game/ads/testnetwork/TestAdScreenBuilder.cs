@@ -9,6 +9,9 @@ namespace Burrik.Game;
 internal static class TestAdScreenBuilder
 {
     private static readonly Color Backdrop = Color.FromBytes(12, 8, 4, 235);
+
+    // A full-screen ad hides the game whole, so the game is not drawn under it.
+    private static readonly Color AdBackdrop = Color.FromBytes(12, 8, 4, 255);
     private static readonly Color Warning = Color.FromBytes(255, 214, 0);
     private static readonly Color BannerFace = Color.FromBytes(40, 44, 52);
 
@@ -33,7 +36,7 @@ internal static class TestAdScreenBuilder
     {
         var back = Stretch("Full-screen test ad", root);
         var dim = back.gameObject.AddComponent<Image>();
-        dim.color = Backdrop;
+        dim.color = AdBackdrop;
         dim.raycastTarget = true;
         parts.fullScreen = back.gameObject;
 
