@@ -6,9 +6,10 @@ namespace Burrik.Desktop.Tests;
 
 /// <summary>
 /// The game in a real window under Xvfb, played with real mouse events (xdotool): start, draw paths
-/// until the energy is spent, claim, buy, next day. Screenshots of the surface, the digging and the
-/// results are written with F12 (and kept in played-day/ beside the test binaries); the saved day
-/// counter must have advanced and, after a SIGTERM close, the upgrade bought must be saved.
+/// until the energy is spent, double the claim with a test rewarded ad watched to its end, buy, next
+/// day. Screenshots of the surface, the digging, the results and the ad are written with F12 (and kept
+/// in played-day/ beside the test binaries); the saved day counter must have advanced, the earnings be
+/// doubled only once the ad ran out and, after a SIGTERM close, the upgrade bought must be saved.
 /// </summary>
 public class PlayedDayTests
 {
@@ -21,6 +22,10 @@ public class PlayedDayTests
     private static readonly (float x, float y) FirstGroup = (0.5f, 0.552f);
     private static readonly (float x, float y) RadarPrice = (0.717f, 0.773f);   // the cheapest first step
     private static readonly (float x, float y) NextDayButton = (0.5f, 0.903f);
+    private static readonly (float x, float y) AdCloseButton = (0.88f, 0.151f);
+
+    // Ads that always fill, in the same order each run, and a rewarded ad short enough to watch.
+    private const string AdsJson = "{ \"ads\": \"test\", \"fillRate\": 1, \"seed\": 5, \"rewardedSeconds\": 4 }";
 
     [Fact]
     public void A_day_played_with_the_mouse_advances_the_saved_day()
@@ -51,9 +56,11 @@ public class PlayedDayTests
                 seed.SetString(MoneyKey, SeededGold + "#0");
                 seed.Save();
             }
+            File.WriteAllText(Path.Combine(data, "ads.json"), AdsJson);
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
-            game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--scene", "Game", "--width", "540", "--height", "960" }, display);
+            var log = new GameLog();
+            game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--scene", "Game", "--width", "540", "--height", "960" }, display, log: log);
 
             string window = Tool(xdotool, display, "search", "--sync", "--name", "^Burrik$").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window never appeared");
@@ -73,18 +80,34 @@ public class PlayedDayTests
                 Drag(xdotool, display, At((0.5f, 0.55f)), At((0.42f, 0.97f)));
                 Thread.Sleep(1500);
                 if (!shotWhileDigging) { Key(xdotool, display, "F12"); shotWhileDigging = true; }
-                Thread.Sleep(2500);
+                // Watched closely: the doubled claim is offered only for a few seconds after the day ends.
+                for (int i = 0; i < 10 && SavedDay(data) < 1; i++) Thread.Sleep(250);
             }
             Assert.True(SavedDay(data) >= 1, "the day never ended");
             long goldAtDayEnd = SavedGold(data);
 
             // Results: a level-up first offers the groups (clicking where the first one would be is harmless
-            // otherwise), then the claim face, then the upgrade screen.
-            Thread.Sleep(8000);
-            Key(xdotool, display, "F12");
-            Click(xdotool, display, At(FirstGroup));
-            Thread.Sleep(8000);
+            // otherwise), then the money panel offers to double the earnings with a rewarded ad.
+            const string Offered = "the doubled claim is offered";
+            if (!log.WaitFor(Offered, TimeSpan.FromSeconds(8)))
+            {
+                Key(xdotool, display, "F12");
+                Click(xdotool, display, At(FirstGroup));
+                Assert.True(log.WaitFor(Offered, TimeSpan.FromSeconds(20)), "the money panel never offered the doubled claim");
+            }
+            Thread.Sleep(1000); // the panel slides in
             Click(xdotool, display, At(ClaimButton));
+            Assert.True(log.WaitFor("REWARDED", "shown", TimeSpan.FromSeconds(10)), "pressing the doubled claim showed no rewarded ad");
+            Key(xdotool, display, "F12");
+            Assert.Equal(goldAtDayEnd, SavedGold(data)); // nothing paid while the ad runs
+            Assert.True(log.WaitFor("DoubleClaim granted", TimeSpan.FromSeconds(15)), "the ad ran out without paying");
+            long earned = goldAtDayEnd - SeededGold;
+            // Saved at once; the store writes on its own thread.
+            var saved = DateTime.UtcNow.AddSeconds(5);
+            while (SavedGold(data) != goldAtDayEnd + earned && DateTime.UtcNow < saved) Thread.Sleep(100);
+            Assert.Equal(goldAtDayEnd + earned, SavedGold(data));
+            Click(xdotool, display, At(AdCloseButton));
+            Assert.True(log.WaitFor("REWARDED", "closed after its reward", TimeSpan.FromSeconds(10)), "the ad's close button did not close it");
             Thread.Sleep(8000);
             Click(xdotool, display, At(RadarPrice));
             Thread.Sleep(3000);
@@ -111,11 +134,11 @@ public class PlayedDayTests
             Assert.True(game.WaitForExit(30000), "the game did not close on SIGTERM");
             Assert.Equal(0, game.ExitCode);
             Assert.True(SavedDay(data) >= 1);
-            _out.WriteLine($"gold at the end of the day {goldAtDayEnd}, after buying {SavedGold(data)}, radar {SavedText(data, RadarKey)}");
-            Assert.True(goldAtDayEnd >= SeededGold + 1, $"the day earned nothing ({goldAtDayEnd})");
+            _out.WriteLine($"gold at the end of the day {goldAtDayEnd}, after doubling and buying {SavedGold(data)}, radar {SavedText(data, RadarKey)}");
+            Assert.True(earned >= 1, $"the day earned nothing ({goldAtDayEnd})");
             Assert.Equal("0#1", SavedText(data, RadarKey));
-            // A plain claim adds nothing more; the radar's first step is paid once, however the clicks fell.
-            Assert.Equal(goldAtDayEnd - RadarFirstPrice, SavedGold(data));
+            // The day's gold came twice; the radar's first step is paid once, however the clicks fell.
+            Assert.Equal(goldAtDayEnd + earned - RadarFirstPrice, SavedGold(data));
         }
         finally
         {
@@ -204,7 +227,7 @@ public class PlayedDayTests
         return output;
     }
 
-    private static Process Start(string exe, IEnumerable<string> args, string display, bool redirect = false)
+    private static Process Start(string exe, IEnumerable<string> args, string display, bool redirect = false, GameLog? log = null)
     {
         var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) psi.ArgumentList.Add(a);
@@ -212,8 +235,8 @@ public class PlayedDayTests
         var p = Process.Start(psi)!;
         if (!redirect)
         {
-            p.OutputDataReceived += (_, _) => { };
-            p.ErrorDataReceived += (_, _) => { };
+            p.OutputDataReceived += (_, e) => log?.Add(e.Data);
+            p.ErrorDataReceived += (_, e) => log?.Add(e.Data);
             p.BeginOutputReadLine();
             p.BeginErrorReadLine();
         }

@@ -18,6 +18,7 @@ public sealed partial class ResultsMenuControl
     {
         if (World.GetService<IAdLayer>()?.IsRewardedAdLoaded() ?? false)
         {
+            Engine.Diagnostics.Log.Info("Results: the doubled claim is offered.");
             _canDuplicate = true;
             ShowClaimTimer(true);
             return;

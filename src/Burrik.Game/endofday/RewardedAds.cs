@@ -72,6 +72,7 @@ public sealed class RewardedAds : Component
         // Cleared before paying, so a second report (or one raised from inside the payment) pays nothing.
         _pendingReward = RewardType.None;
         _adOnScreen = false;
+        if (reward != RewardType.None) Log.Info($"RewardedAds: {reward} granted.");
         switch (reward)
         {
             case RewardType.DoubleClaim:

@@ -65,15 +65,20 @@ public sealed class AdsFixture : IDisposable
 
     public void RunUntilTime(float time)
     {
-        while (Now < time) Step();
+        // Counted in frames: game time stands still while a full-screen ad is up.
+        for (int i = 0; Now < time; i++)
+        {
+            Assert.True(i < 100_000, $"game time never reached {time} (it stands at {Now}; is an ad on screen?)");
+            Step();
+        }
     }
 
     public bool RunUntil(Func<bool> condition, float maxSeconds = 30f)
     {
-        float end = Now + maxSeconds;
-        while (!condition())
+        int frames = (int)MathF.Ceiling(maxSeconds / Frame);
+        for (int i = 0; !condition(); i++)
         {
-            if (Now > end) return false;
+            if (i > frames) return false;
             Step();
         }
         return true;

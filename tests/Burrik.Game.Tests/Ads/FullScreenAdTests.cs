@@ -19,11 +19,13 @@ public sealed class FullScreenAdTests
         using var f = InterstitialOnly();
         f.Started();
         Assert.True(f.RunUntil(() => f.Ads.IsInterstitialAdLoaded()));
-        f.RunUntilTime(99f);
+        f.RunUntilTime(99.5f);
         f.Ads.ShowInterstitialAd();
         Assert.NotNull(f.Screen.CurrentAd);
-        // The close is handed to the main thread and handled at the start of the next frame: at 100.
-        f.RunUntilTime(99.5f);
+        // Game time stands still under the ad; the close is handed to the main thread and handled at the
+        // start of the next frame: at 100.
+        f.RunSeconds(3f);
+        Assert.Equal(99.5f, f.Now);
         f.Screen.CloseAd();
         f.Step();
         Assert.Equal(100f, f.Now);
@@ -100,11 +102,15 @@ public sealed class FullScreenAdTests
         AdsManager.OnRewardEarned += () => earned++;
         f.Ads.ShowRewarded();
         Assert.NotNull(f.Screen.CurrentAd);
+        float gameTime = f.Now;
         f.RunSeconds(watchToEnd ? f.Network.Options.RewardedSeconds + 1f : f.Network.Options.RewardedSeconds - 2f);
+        // The game stands still behind the ad, while the ad's own countdown runs.
+        Assert.Equal(gameTime, f.Now);
         f.Screen.CloseAd();
         f.RunSeconds(2f);
         Assert.Equal(rewards, earned);
         Assert.Null(f.Screen.CurrentAd);
+        Assert.Equal(1f, f.World.Time.timeScale);
     }
 
     [Fact]

@@ -21,6 +21,7 @@ public sealed partial class TestAdScreen : Component, ITestAdPresenter
     private bool _ended;
     private TestBanner? _banner;
     private TestConsentForm? _form;
+    private bool _pausedGame;
 
     private static readonly string[] SecondTexts = MakeSecondTexts();
 
@@ -54,6 +55,7 @@ public sealed partial class TestAdScreen : Component, ITestAdPresenter
         p.countdown.gameObject.SetActive(true);
         UpdateCountdown();
         p.fullScreen.SetActive(true);
+        PauseGame();
         if (_remaining <= 0f) CountdownEnded();
         return true;
     }
@@ -97,6 +99,7 @@ public sealed partial class TestAdScreen : Component, ITestAdPresenter
         if (ad == null) return;
         _ad = null;
         Parts.fullScreen.SetActive(false);
+        ResumeGame();
         ad.ReportClosed();
     }
 
@@ -142,6 +145,24 @@ public sealed partial class TestAdScreen : Component, ITestAdPresenter
         form.Answer(accepted);
     }
 
+    // As a phone app is paused behind a full-screen ad, game time stands still under it: offers and
+    // timers behind it wait for the player to come back.
+    private void PauseGame()
+    {
+        if (World.Time.timeScale == 0f) return;
+        World.Time.timeScale = 0f;
+        _pausedGame = true;
+    }
+
+    private void ResumeGame()
+    {
+        if (!_pausedGame) return;
+        _pausedGame = false;
+        // A pause opened meanwhile keeps the game stopped.
+        if (World.FindFirstObjectByType<PausePanel>() is { IsPaused: true }) return;
+        World.Time.timeScale = 1f;
+    }
+
     private static string FormatCode(AdFormat format) => format switch
     {
         AdFormat.INTERSTITIAL => "adKindInterstitial",
@@ -160,6 +181,7 @@ public sealed partial class TestAdScreen : Component, ITestAdPresenter
 
     protected override void OnDestroy()
     {
+        ResumeGame();
         if (World.GetService<TestAdNetwork>() is { } network && network.Presenter == this) network.Presenter = null;
     }
 }
