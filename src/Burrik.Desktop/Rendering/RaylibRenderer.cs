@@ -48,19 +48,21 @@ internal sealed partial class RaylibRenderer : IDisposable
         // A scene being made has no camera yet; the loader's cover is what shows then.
         if (camera == null && !_warnedNoCamera && !world.Scenes.IsLoading) { Log.Warning("No active main camera: only the background is drawn."); _warnedNoCamera = true; }
         var view = camera == null ? Matrix3x2.Identity : camera.worldToScreenMatrix * FlipY(layout.Height);
-        // Under an opaque picture over the whole view (a full-screen ad, a black fade) nothing needs drawing.
+        // Under an opaque picture over the whole view (a full-screen ad, a black fade) nothing needs
+        // drawing, and the picture itself is a clear.
         var ui = UIDrawList.Build(world);
         int cover = ui.LastCoverOf(layout.Width, layout.Height);
+        var background = cover >= 0 ? ui[cover].color : camera?.backgroundColor ?? Burrik.Engine.Color.Black;
         if (cover >= 0) camera = null;
         bool masks = camera != null && DrawMasks(rw, camera, layout, view);
 
         Raylib.BeginDrawing();
-        ClearWindow(layout, camera?.backgroundColor ?? Burrik.Engine.Color.Black);
+        ClearWindow(layout, background);
         BeginGameView(layout);
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         if (camera != null) DrawWorld(rw, camera, view, masks);
-        DrawUserInterface(ui, layout, Math.Max(0, cover));
+        DrawUserInterface(ui, layout, cover + 1);
         Raylib.EndBlendMode();
         Rlgl.DrawRenderBatchActive();
         bool captured = capturePath != null && Screenshot.CaptureGameView(layout, capturePath);
