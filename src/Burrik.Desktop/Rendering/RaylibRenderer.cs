@@ -81,11 +81,11 @@ internal sealed partial class RaylibRenderer : IDisposable
         float a = Math.Clamp(background.a, 0f, 1f);   // drawn over black, as premultiplied colours are
         var bg = new RColor(ToByte(background.r * a), ToByte(background.g * a), ToByte(background.b * a), (byte)255);
         bool bars = l.X > 0 || l.BottomFromWindowBottom > 0 || l.Width < l.WindowWidth || l.Height < l.WindowHeight;
-        if (!bars) { Raylib.ClearBackground(bg); return; }
-        Raylib.ClearBackground(RColor.Black);
+        if (!bars) { ColorClear.Clear(bg); return; }
+        ColorClear.Clear(RColor.Black);
         Rlgl.EnableScissorTest();
         Rlgl.Scissor(l.X, l.BottomFromWindowBottom, l.Width, l.Height);
-        Raylib.ClearBackground(bg);
+        ColorClear.Clear(bg);
         Rlgl.DisableScissorTest();
     }
 

@@ -15,7 +15,7 @@ internal sealed partial class RaylibRenderer
         if (_maskTarget.Id == 0) return false;
 
         Raylib.BeginTextureMode(_maskTarget);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        ColorClear.Clear(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _mesh.View = view;

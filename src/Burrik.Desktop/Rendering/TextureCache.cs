@@ -61,20 +61,12 @@ internal sealed unsafe class TextureCache : IDisposable
     private uint Upload(EngineTexture texture)
     {
         bool mipmapped = texture.filterMode == FilterMode.Bilinear && texture.width >= MipmapMinSide && texture.height >= MipmapMinSide;
-        // The levels are made here rather than by the driver: a software driver makes them by drawing,
-        // which waits for everything drawn before and first compiles its own shaders.
-        int levels = mipmapped ? MipChain.LevelCount(texture.width, texture.height) : 1;
-        var pixels = Premultiplied(texture, mipmapped ? MipChain.TotalBytes(texture.width, texture.height) : 0);
-        if (mipmapped) MipChain.Build(pixels, texture.width, texture.height);
-        uint id;
-        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, levels);
-        if (id == 0)
+        var gpu = Load(texture, mipmapped);
+        if (gpu.Id == 0)
         {
             if (!_warnedFailure) { Log.Error($"Texture '{texture.name}' ({texture.width}x{texture.height}) could not be uploaded; white is drawn instead."); _warnedFailure = true; }
             return Rlgl.GetTextureIdDefault();
         }
-        var gpu = new Raylib_cs.Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         var e = new Entry { Gpu = gpu, Version = texture.Version, Owner = new WeakReference<EngineTexture>(texture), Mipmapped = mipmapped };
         ApplyFilter(e, texture.filterMode);
         texture.BackendHandle = e;
@@ -82,12 +74,38 @@ internal sealed unsafe class TextureCache : IDisposable
         return e.Gpu.Id;
     }
 
+    /// <summary>A GPU texture of the picture with its wrap mode; id 0 when the driver refused it.</summary>
+    private Raylib_cs.Texture2D Load(EngineTexture texture, bool mipmapped)
+    {
+        // The levels are made here rather than by the driver: a software driver makes them by drawing,
+        // which waits for everything drawn before and first compiles its own shaders.
+        int levels = mipmapped ? MipChain.LevelCount(texture.width, texture.height) : 1;
+        var pixels = Premultiplied(texture, mipmapped ? MipChain.TotalBytes(texture.width, texture.height) : 0);
+        if (mipmapped) MipChain.Build(pixels, texture.width, texture.height);
+        uint id;
+        fixed (byte* p = pixels) id = Rlgl.LoadTexture(p, texture.width, texture.height, PixelFormat.UncompressedR8G8B8A8, levels);
+        var gpu = new Raylib_cs.Texture2D { Id = id, Width = texture.width, Height = texture.height, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (id != 0) Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
     private void Reupload(Entry e, EngineTexture texture)
     {
-        var pixels = Premultiplied(texture);
-        fixed (byte* p = pixels) Raylib.UpdateTexture(e.Gpu, p);
-        if (e.Mipmapped) Raylib.GenTextureMipmaps(ref e.Gpu);
         e.Version = texture.Version;
+        if (!e.Mipmapped)
+        {
+            var pixels = Premultiplied(texture);
+            fixed (byte* p = pixels) Raylib.UpdateTexture(e.Gpu, p);
+            return;
+        }
+        // A repainted picture with levels (a re-baked ground) is made anew with levels from the CPU,
+        // for the same reason as on first upload.
+        var gpu = Load(texture, mipmapped: true);
+        if (gpu.Id == 0) return;   // the old picture stays rather than white
+        Rlgl.DrawRenderBatchActive();   // what is batched with the old id is drawn before it goes
+        Raylib.UnloadTexture(e.Gpu);
+        e.Gpu = gpu;
+        ApplyFilter(e, e.Filter);
     }
 
     private static void ApplyFilter(Entry e, FilterMode mode)
