@@ -11,6 +11,9 @@ public class GreatCollectibleStats : CollectibleStats
 
     public GreatCollectibleType greatType => _greatType;
 
+    /// <summary>True while an object of this type exists in the scene.</summary>
+    public bool isSpawned;
+
     public bool isFound { get; set; }
 
     public string foundKey => PP_isFoundKey + ((int)_greatType).ToString("00");

@@ -30,6 +30,9 @@ public sealed class SpecialCollectiblesManager : Component
     /// <summary>Set by tests and tools that run without the hub.</summary>
     internal int? dayOverride;
 
+    /// <summary>Every find, the first and any later one, with the object's type (after it is marked found).</summary>
+    public event Action<SpecialCollectibleType>? foundEvent;
+
     public IReadOnlyList<SpecialCollectibleStats> specialCollectibles => _specialCollectibles;
 
     private int day => dayOverride ?? Singleton<BurrikManager>.Instance?.day ?? 0;
@@ -76,6 +79,7 @@ public sealed class SpecialCollectiblesManager : Component
         stats.SaveFound(World.Settings);
         DataSaver.SaveSettings();
         ShowFoundEffect(type);
+        foundEvent?.Invoke(type);
     }
 
     public int GetTotalSpecialObjectsFound()
@@ -95,8 +99,23 @@ public sealed class SpecialCollectiblesManager : Component
         _uiImage.sprite = sprite;
         var rt = _uiImage.rectTransform;
         if (rt != null) rt.sizeDelta = new Vector2(sprite.rect.width * 2f, sprite.rect.height * 2f);
+        // Set up anew even when a picture is still showing, so it plays from its start.
+        _uiImage.gameObject.SetActive(false);
         _uiImage.gameObject.SetActive(true);
     }
+
+    /// <summary>True until the player has seen this object in the collection (a saved flag, new by default).</summary>
+    public bool IsNew(SpecialCollectibleType type) => SeenFlag.IsNew(World.Settings, NewKey(type), $"special object {type}");
+
+    /// <summary>Found and not yet seen in the collection.</summary>
+    public bool IsFoundAndNew(SpecialCollectibleType type) => IsFound(type) && IsNew(type);
+
+    /// <summary>The collection has shown the found object: it is no longer new.</summary>
+    public void MarkSeen(SpecialCollectibleType type) => World.Settings.SetInt(NewKey(type), 0);
+
+    /// <summary>The saved "not yet seen" flag of an object: the prefix and the type as a plain number (0 to 11).</summary>
+    public static string NewKey(SpecialCollectibleType type) =>
+        SaveKeys.NEW_SPECIAL_OBJECT_KEY + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public float GetSpawnChance()
     {

@@ -106,6 +106,7 @@ public static class GameSceneBuilder
         DiggerRigBuilder.AddSonarIcon(hud.RadarButton.gameObject, hud.RadarIcon);
         var results = ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
         var fade = BuildFade(fadeCanvas);
+        CollectionPiecesBuilder.Build(world, templates, hudCanvas.transform, manager, achievements, DiggerRigBuilder.AddRadarPing);
         var store = StoreScreenBuilder.Build(world, manager, rig.cameraController, hud, HudSortingOrder + StoreConfig.CanvasSortingOffset);
         // The code of the day's reward is the reward skin: worn here at once, and on the menu next time.
         store.Code.canjeaEvent += () =>
