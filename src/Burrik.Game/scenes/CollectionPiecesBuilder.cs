@@ -41,13 +41,13 @@ public static partial class CollectionPiecesBuilder
             {
                 var s = specialStats[t] = new SpecialCollectibleStats { _specialType = (SpecialCollectibleType)t };
                 Define(s);
-                CollectionTemplates.BuildSpecial(templates, s, SpecialLook(s.specialType), addRadarPing);
+                CollectionTemplates.BuildSpecial(templates, s, CollectibleArt.Special(s.specialType), addRadarPing);
             }
             for (int t = 0; t < greatStats.Length; t++)
             {
                 var g = greatStats[t] = new GreatCollectibleStats { _greatType = (GreatCollectibleType)t };
                 Define(g);
-                CollectionTemplates.BuildGreat(templates, g, GreatLook(g.greatType), addRadarPing);
+                CollectionTemplates.BuildGreat(templates, g, CollectibleArt.Great(g.greatType), addRadarPing);
             }
 
             var go = new GameObject("Collections", world: world);
@@ -65,12 +65,20 @@ public static partial class CollectionPiecesBuilder
             {
                 var layer = Stretch("Collection finds", hudRoot);
                 specials._uiImage = BuildSpecialFound(layer);
-                specials._uiSprites = new List<Sprite?>(Array.ConvertAll(specialStats, s => (Sprite?)SpecialLook(s.specialType)));
+                specials._uiSprites = new List<Sprite?>(Array.ConvertAll(specialStats, s => (Sprite?)CollectibleArt.SpecialLarge(s.specialType)));
                 greats._greatObjectFoundAnimator = BuildGreatFound(layer);
             }
         }
 
         specials.foundEvent += _ => specials.SetDayFound();
+        // The latest find has the screen: the other picture gives way rather than overlap.
+        var specialPicture = specials._uiImage?.gameObject;
+        var greatPicture = greats._greatObjectFoundAnimator;
+        if (specialPicture != null && greatPicture != null)
+        {
+            specials.foundEvent += _ => greatPicture.SetActive(false);
+            greats.foundEvent += _ => specialPicture.SetActive(false);
+        }
         achievements?.upgradeEvent.AddListener(_ => specials.SetDayUpgraded());
         if (hub != null)
         {
@@ -87,15 +95,4 @@ public static partial class CollectionPiecesBuilder
         stats._sound = SoundEffects.newSpecialObject;
     }
 
-    // Until the collection's own pictures exist, the pieces wear the relics' looks.
-    private static Sprite SpecialLook(SpecialCollectibleType type) => Relic((int)type);
-
-    private static Sprite GreatLook(GreatCollectibleType type) => Relic((int)type + 2);
-
-    private static Sprite Relic(int i)
-    {
-        var art = FindsArt.Shared;
-        var relic = (CollectibleType)((int)CollectibleType.Pico + i % 5);
-        return art.SpritesOf(relic)[0];
-    }
 }

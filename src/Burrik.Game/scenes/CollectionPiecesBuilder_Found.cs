@@ -11,9 +11,9 @@ public static partial class CollectionPiecesBuilder
 {
     public const float SpecialFoundSeconds = 2.4f;
     public const float GreatFoundSeconds = 3f;
-    public static readonly Vector2 SpecialFoundPos = new(0, 360);
-    public static readonly Vector2 GreatFoundPos = new(0, 360);
-    public static readonly Vector2 GreatFoundSize = new(640, 640);
+    public static readonly Vector2 SpecialFoundPos = new(0, 440);
+    public static readonly Vector2 GreatFoundPos = new(0, 380);
+    public static readonly Vector2 GreatFoundSize = new(560, 560);
     public static readonly Vector2 CaptionSize = new(760, 90);
 
     /// <summary>The found special object: its picture (sized by the keeper) with a caption under it.</summary>
@@ -36,9 +36,9 @@ public static partial class CollectionPiecesBuilder
         var rt = Rect("Great found", layer, GreatFoundPos, GreatFoundSize);
         var burst = Rect("Burst", rt, Vector2.Zero, GreatFoundSize);
         Picture(burst, UiArt.LevelUpBurst);
-        var ribbon = Rect("Ribbon", rt, new Vector2(0, -40), new Vector2(720, 315));
+        var ribbon = Rect("Ribbon", rt, new Vector2(0, -36), new Vector2(640, 280));
         Picture(ribbon, UiArt.NewRecordBadge);
-        Label(Rect("Word", ribbon, new Vector2(0, -20), new Vector2(520, 110)), "greatObjectFound",
+        Label(Rect("Word", ribbon, new Vector2(0, -18), new Vector2(460, 100)), "greatObjectFound",
             UiConfig.Fonts.Title, UiConfig.Colors.TextLight);
         var show = Pop(rt.gameObject, GreatFoundSeconds);
         show.AddScaleTrack("Burst", (0f, Vector3.One), (GreatFoundSeconds * 0.5f, new Vector3(1.12f, 1.12f, 1f)), (GreatFoundSeconds, Vector3.One));

@@ -123,8 +123,9 @@ public sealed class CollectionPickUpTests
         Assert.Same(bell.spriteRenderer.sprite, bell._fakeSprite!.sprite);
         Assert.Equal(GameLayers.SpecialCollectible, bell.gameObject.layer);
         Assert.False(bell.revealMask!.gameObject.activeSelf);
-        Assert.Equal(CollectionTemplates.GREAT_SIZE, MathF.Max(bell.spriteRenderer.bounds.width, bell.spriteRenderer.bounds.height), 2);
-        Assert.Equal(CollectionTemplates.SPECIAL_SIZE, MathF.Max(cone.spriteRenderer!.bounds.width, cone.spriteRenderer.bounds.height), 2);
+        Assert.Same(CollectibleArt.Great(GreatCollectibleType.Campana), bell.spriteRenderer.sprite);
+        Assert.Same(CollectibleArt.Special(SpecialCollectibleType.TrafficCone), cone.spriteRenderer!.sprite);
+        Assert.Equal(CollectibleArt.SpecialLarge(SpecialCollectibleType.TrafficCone), rig.Specials._uiSprites[0]);
 
         GameObject.Destroy(bell.gameObject);
         GameObject.Destroy(cone.gameObject);

@@ -12,7 +12,7 @@ namespace Burrik.Game;
 ///
 /// A piece is a root on the "SpecialCollectible" layer with its behaviour, a trigger circle, its find
 /// animator (asleep until it is touched) and a radar ping; a "Look" child drawn only where the ground is
-/// dug (like a hidden find, its picture fitted to the piece's size) with a "Fake" child, a faint silhouette that shows something lies buried
+/// dug (like a hidden find) with a "Fake" child, a faint silhouette that shows something lies buried
 /// there. A museum piece also has a "Reveal" child: the round opening its find animation cuts, with a
 /// rim and a "Tunel" circle so the digger drops into it.
 /// </summary>
@@ -23,27 +23,22 @@ public static partial class CollectionTemplates
     public const string FAKE = "Fake";
     public const string REVEAL = "Reveal";
 
-    /// <summary>World size across the larger side of a special object and of a museum piece.</summary>
-    public const float SPECIAL_SIZE = 0.85f;
-    public const float GREAT_SIZE = 2f;
-
-    /// <summary>Diameter of a museum piece's opening: the blast reaches half of it.</summary>
-    public const float REVEAL_DIAMETER = 3.4f;
+    /// <summary>Diameter of a museum piece's opening (a little wider than the largest piece): the blast reaches half of it.</summary>
+    public const float REVEAL_DIAMETER = 2.9f;
 
     public const float SPECIAL_PING_DIAMETER = 1.2f;
     public const float GREAT_PING_DIAMETER = 2.6f;
 
     /// <summary>How much the buried silhouette shows through the ground.</summary>
-    public const float SILHOUETTE_ALPHA = 0.28f;
-    internal static readonly Color SilhouetteTint = Color.FromHex("#2A160B");
+    public const float SILHOUETTE_ALPHA = 0.4f;
 
     /// <summary>The template of a special object; the definition gets its look and template.</summary>
     public static GameObject BuildSpecial(Transform holder, SpecialCollectibleStats stats, Sprite look,
         Func<GameObject, float, RadarObject?>? addRadarPing = null)
     {
-        var (root, renderer, fake) = Piece(holder, "Special_" + stats.specialType, stats, look, SPECIAL_SIZE);
+        var (root, renderer, fake) = Piece(holder, "Special_" + stats.specialType, stats, look);
         var find = root.AddComponent<SpecialCollectible>();
-        Wire(find, root, renderer, fake, stats, SPECIAL_SIZE, SpecialController);
+        Wire(find, root, renderer, stats, SpecialController);
         find._fakeSprite = fake;
         find._radarObject = Ping(root, SPECIAL_PING_DIAMETER, addRadarPing);
         return root;
@@ -53,9 +48,9 @@ public static partial class CollectionTemplates
     public static GameObject BuildGreat(Transform holder, GreatCollectibleStats stats, Sprite look,
         Func<GameObject, float, RadarObject?>? addRadarPing = null)
     {
-        var (root, renderer, fake) = Piece(holder, "Great_" + stats.greatType, stats, look, GREAT_SIZE);
+        var (root, renderer, fake) = Piece(holder, "Great_" + stats.greatType, stats, look);
         var find = root.AddComponent<GreatCollectible>();
-        Wire(find, root, renderer, fake, stats, GREAT_SIZE, GreatController);
+        Wire(find, root, renderer, stats, GreatController);
         find._fakeSprite = fake;
         find._radarObject = Ping(root, GREAT_PING_DIAMETER, addRadarPing);
         find._revealMask = Reveal(root.transform);
@@ -64,7 +59,7 @@ public static partial class CollectionTemplates
     }
 
     private static (GameObject root, SpriteRenderer look, SpriteRenderer fake) Piece(Transform holder, string name,
-        CollectibleStats stats, Sprite sprite, float size)
+        CollectibleStats stats, Sprite sprite)
     {
         if (holder.gameObject.activeInHierarchy)
             Log.Warning($"CollectionTemplates: the holder '{holder.name}' is active; templates under it would wake.");
@@ -72,12 +67,9 @@ public static partial class CollectionTemplates
         stats._sprites = new List<Sprite> { sprite };
         var root = new GameObject(name, holder) { layer = GameLayers.SpecialCollectible };
 
-        // The look is what the find animation moves; the picture under it is fitted to the piece's size.
+        // The look is what the find animation moves and turns; the picture under it keeps its own size.
         var lookGo = new GameObject(LOOK, root.transform);
         var pictureGo = new GameObject(PICTURE, lookGo.transform);
-        var side = MathF.Max(sprite.bounds.width, sprite.bounds.height);
-        float scale = side > 0f ? size / side : 1f;
-        pictureGo.transform.localScale = new Vector3(scale, scale, 1f);
         var look = pictureGo.AddComponent<SpriteRenderer>();
         look.sprite = sprite;
         look.sortingLayerName = "Collectibles";
@@ -85,18 +77,19 @@ public static partial class CollectionTemplates
 
         var fake = new GameObject(FAKE, pictureGo.transform).AddComponent<SpriteRenderer>();
         fake.sprite = sprite;
-        fake.color = SilhouetteTint.WithAlpha(SILHOUETTE_ALPHA);
+        fake.color = CollectibleArt.SilhouetteColor.WithAlpha(SILHOUETTE_ALPHA);
         fake.sortingLayerName = "Collectibles";
         fake.sortingOrder = -1;
         return (root, look, fake);
     }
 
-    private static void Wire(SpecialCollectible find, GameObject root, SpriteRenderer look, SpriteRenderer fake,
-        CollectibleStats stats, float size, AnimatorController controller)
+    private static void Wire(SpecialCollectible find, GameObject root, SpriteRenderer look, CollectibleStats stats,
+        AnimatorController controller)
     {
         var collider = root.AddComponent<CircleCollider2D>();
         collider.isTrigger = true;
-        collider.radius = size * FindTemplates.COLLIDER_SHARE;
+        var size = look.sprite!.bounds.size;
+        collider.radius = MathF.Max(size.X, size.Y) * FindTemplates.COLLIDER_SHARE;
         find._stats = stats;
         find._collider = collider;
         find._spriteRenderer = look;
