@@ -81,7 +81,7 @@ public sealed class GreatCollectibleManager : Component
     }
 
     /// <summary>True until the player has seen this piece in the museum (a saved flag, new by default).</summary>
-    public bool IsNew(GreatCollectibleType type) => SeenFlag.IsNew(World.Settings, NewKey(type), $"great object {type}");
+    public bool IsNew(GreatCollectibleType type) => SeenFlag.IsNew(World.Settings, NewKey(type));
 
     /// <summary>Found and not yet seen in the museum.</summary>
     public bool IsFoundAndNew(GreatCollectibleType type) => IsFound(type) && IsNew(type);
@@ -90,7 +90,12 @@ public sealed class GreatCollectibleManager : Component
     public void MarkSeen(GreatCollectibleType type) => World.Settings.SetInt(NewKey(type), 0);
 
     /// <summary>The saved "not yet seen" flag of a piece: the prefix and the type as two digits.</summary>
-    public static string NewKey(GreatCollectibleType type) => SaveKeys.NEW_GREAT_OBJECT_KEY + ((int)type).ToString("00");
+    public static string NewKey(GreatCollectibleType type) =>
+        (uint)type < (uint)NewKeys.Length ? NewKeys[(int)type] : SaveKeys.NEW_GREAT_OBJECT_KEY + ((int)type).ToString("00");
+
+    // Made once: screens ask for them as they open.
+    private static readonly string[] NewKeys =
+        Enumerable.Range(0, (int)GreatCollectibleType.Count).Select(i => SaveKeys.NEW_GREAT_OBJECT_KEY + i.ToString("00")).ToArray();
 
     public void SaveProgress()
     {

@@ -12,14 +12,14 @@ public static class SeenFlag
     private static readonly HashSet<string> _reported = new();
 
     /// <summary>A damaged value is logged and reads as new, so a find is shown once too often rather than never.</summary>
-    public static bool IsNew(ISettingsStore store, string key, string what)
+    public static bool IsNew(ISettingsStore store, string key)
     {
         if (!store.HasKey(key)) return true;
         int v = store.GetInt(key, OTHER_KIND);
         if (v == 0) return false;
         // A value of another kind is already reported by the store.
         if (v != 1 && v != OTHER_KIND && Report(key))
-            Log.Warning($"{what}: saved seen flag {key} holds {v}; it reads as not yet seen.");
+            Log.Warning($"Collection: saved seen flag {key} holds {v}; it reads as not yet seen.");
         return true;
     }
 

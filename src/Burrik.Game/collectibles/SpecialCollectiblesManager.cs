@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Burrik.Engine;
 using Burrik.Engine.Diagnostics;
@@ -105,7 +106,7 @@ public sealed class SpecialCollectiblesManager : Component
     }
 
     /// <summary>True until the player has seen this object in the collection (a saved flag, new by default).</summary>
-    public bool IsNew(SpecialCollectibleType type) => SeenFlag.IsNew(World.Settings, NewKey(type), $"special object {type}");
+    public bool IsNew(SpecialCollectibleType type) => SeenFlag.IsNew(World.Settings, NewKey(type));
 
     /// <summary>Found and not yet seen in the collection.</summary>
     public bool IsFoundAndNew(SpecialCollectibleType type) => IsFound(type) && IsNew(type);
@@ -115,7 +116,11 @@ public sealed class SpecialCollectiblesManager : Component
 
     /// <summary>The saved "not yet seen" flag of an object: the prefix and the type as a plain number (0 to 11).</summary>
     public static string NewKey(SpecialCollectibleType type) =>
-        SaveKeys.NEW_SPECIAL_OBJECT_KEY + ((int)type).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        (uint)type < (uint)NewKeys.Length ? NewKeys[(int)type] : SaveKeys.NEW_SPECIAL_OBJECT_KEY + ((int)type).ToString(CultureInfo.InvariantCulture);
+
+    // Made once: screens ask for them as they open.
+    private static readonly string[] NewKeys = Enumerable.Range(0, (int)SpecialCollectibleType.Count)
+        .Select(i => SaveKeys.NEW_SPECIAL_OBJECT_KEY + i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     public float GetSpawnChance()
     {
