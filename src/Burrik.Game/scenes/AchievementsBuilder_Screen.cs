@@ -26,6 +26,7 @@ public static partial class AchievementsBuilder
         screen._goldText = Stat(stats, 0, "Gold", UiArt.Coin, "totalGoldStat");
         screen._redstoneText = Stat(stats, 1, "Redstone", UiArt.Redstone, "totalRedstoneStat");
 
+        Picture(Rect("Sheet", panel, new Vector2(0, C.SheetY), C.SheetSize), UiArt.ParchmentPanel, UiArt.PanelBorder);
         var ids = Enum.GetValues<AchievementId>();
         screen._achievementBadges = new AchievementBadge[ids.Length];
         for (int i = 0; i < ids.Length; i++)
@@ -110,7 +111,7 @@ public static partial class AchievementsBuilder
         var panel = Rect("Panel", root, Vector2.Zero, C.InfoSize);
         Picture(panel, UiArt.WoodPanel, UiArt.PanelBorder, catchesTouches: true);
         var title = Label("Title", panel, new Vector2(0, C.InfoTitleY), C.InfoTitleSize, null, UiConfig.Fonts.PopupTitle, UiConfig.Colors.TextLight);
-        var paper = Rect("Paper", panel, new Vector2(0, -10), new Vector2(C.InfoSize.X - 80, 560));
+        var paper = Rect("Paper", panel, new Vector2(0, C.InfoPaperY), C.InfoPaperSize);
         Picture(paper, UiArt.ParchmentPanel, UiArt.PanelBorder);
         var shadow = Picture("IconShadow", panel, new Vector2(8, C.InfoIconY - 10), new Vector2(C.InfoIconSize), null);
         shadow.color = new Color(0f, 0f, 0f, 0.3f);

@@ -56,8 +56,8 @@ public static class AchievementsConfig
         return list;
     }
 
-    // The toast: slides down from above the top edge, under the money bar.
-    public const int ToastSortingOrder = 65;
+    // The toast: slides down from above the top edge, under the money bar; over every panel but the loader.
+    public const int ToastSortingOrder = 95;
     public static readonly Vector2 ToastSize = new(860, 190);
     public const float ToastInY = -300;
     public const float ToastOutY = 140;
@@ -88,12 +88,15 @@ public static class AchievementsConfig
     public static readonly Vector2 StatCaptionSize = new(270, 40);
     public const float StatCaptionY = -88;
     public const int BadgeColumns = 4;
-    public const float BadgeSize = 190;
-    public static readonly Vector2 BadgeGap = new(220, 250);
-    public const float BadgeGridTopY = 265;
-    public static readonly Vector2 BadgeBarSize = new(150, 22);
-    public const float BadgeBarY = -112;
-    public static readonly Vector2 NewMarkPos = new(66, 70);
+    public const float BadgeSize = 205;
+    public static readonly Vector2 BadgeGap = new(222, 318);
+    public const float BadgeGridTopY = 235;
+    public static readonly Vector2 BadgeBarSize = new(160, 24);
+    public const float BadgeBarY = -122;
+    public static readonly Vector2 NewMarkPos = new(72, 78);
+    // The paper the badges lie on (the tall board alone shows its stretched middle planks).
+    public static readonly Vector2 SheetSize = new(900, 1000);
+    public const float SheetY = -95;
     public static readonly Vector2 NewMarkSize = new(96, 56);
     public const float BadgeAppearDuration = 0.45f;
     public const float BadgeClickDuration = 0.25f;
@@ -101,17 +104,19 @@ public static class AchievementsConfig
     public static readonly Vector2 CloseButtonSize = new(400, 130);
 
     // The info popup of one badge.
-    public static readonly Vector2 InfoSize = new(820, 820);
-    public const float InfoTitleY = 310;
+    public static readonly Vector2 InfoSize = new(820, 900);
+    public const float InfoTitleY = 375;
     public static readonly Vector2 InfoTitleSize = new(740, 90);
-    public const float InfoIconSize = 260;
-    public const float InfoIconY = 110;
-    public static readonly Vector2 InfoTextSize = new(700, 190);
-    public const float InfoTextY = -120;
+    public static readonly Vector2 InfoPaperSize = new(740, 600);
+    public const float InfoPaperY = 20;
+    public const float InfoIconSize = 240;
+    public const float InfoIconY = 175;
+    public static readonly Vector2 InfoTextSize = new(680, 150);
+    public const float InfoTextY = -40;
     public static readonly Vector2 InfoRewardSize = new(300, 60);
-    public const float InfoRewardY = -250;
+    public const float InfoRewardY = -205;
     public static readonly Vector2 InfoCloseSize = new(340, 120);
-    public const float InfoCloseY = -330;
+    public const float InfoCloseY = -365;
 
     // The surface button, left of the start button.
     public static readonly Vector2 SurfaceButtonPos = new(-420, 300);
