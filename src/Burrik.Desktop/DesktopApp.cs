@@ -156,6 +156,7 @@ public sealed partial class DesktopApp
         AdBench? adBench = null;
         bool adBenchSought = false;
         var adFrames = new AdFrameStats(Math.Max(1, benchFrames));
+        bool ledgerOpened = false;
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
         {
@@ -182,6 +183,9 @@ public sealed partial class DesktopApp
                 adBenchSought = true;
             }
             var adStep = frame > warmUp ? adBench?.BeforeStep() ?? AdBenchStep.None : AdBenchStep.None;
+            // Opened on the first measured frame, so the opening itself is timed.
+            bool openingLedger = _options.OpenLedger && !ledgerOpened && !_world.Scenes.IsLoading && frame >= warmUp;
+            if (openingLedger) ledgerOpened = Burrik.Game.LedgerScreen.OpenFirst(_world);
             StepWorld(dt);
             if (!_world.Scenes.IsLoading) frame++;   // counted from the first scene's first frame
 
@@ -190,6 +194,8 @@ public sealed partial class DesktopApp
             else if (_screenshotRequested) capture = NextScreenshotPath();
             _screenshotRequested = false;
             bool captured = _renderer.RenderFrame(_world, layout, capture);
+            if (openingLedger)
+                Console.Out.WriteLine(FormattableString.Invariant($"ledger opened in a frame of {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms"));
             if (NoteFrameDrawn()) return 0;
 
             if (benchFrames > 0 && frame == warmUp)

@@ -37,5 +37,5 @@ public sealed class FrameTimeStats
     }
 
     public string Summary() => FormattableString.Invariant(
-        $"frames {_count}: p50 {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms, mean {Mean:0.00} ms");
+        $"frames {_count}: p50 {Percentile(50):0.00} ms, p95 {Percentile(95):0.00} ms, p99 {Percentile(99):0.00} ms, mean {Mean:0.00} ms, max {Percentile(100):0.00} ms");
 }

@@ -18,6 +18,9 @@ public sealed record GameOptions
     /// <summary>With <see cref="BenchFrames"/>: test ads are shown and closed in turn, and the frames that do so are timed apart.</summary>
     public bool BenchAds { get; init; }
 
+    /// <summary>Open the ledger once the first scene is ready.</summary>
+    public bool OpenLedger { get; init; }
+
     /// <summary>When above zero, change scenes Game and Menu this many times each, print their timings and exit.</summary>
     public int BenchScenes { get; init; }
 

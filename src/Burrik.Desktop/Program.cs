@@ -18,6 +18,7 @@ var width = new Option<int?>("--width") { Description = "Initial window width in
 var height = new Option<int?>("--height") { Description = "Initial window height in pixels.", HelpName = "H" };
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Fetch the remote configuration (a JSON object of key to value) from this http(s) address instead of the one in services.json; without either, remote-config.json in the data folder is read if present.", HelpName = "URL" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
+var openLedger = new Option<bool>("--open-ledger") { Description = "Open the ledger as soon as the scene is ready (with --bench-frames, its opening is among the measured frames)." };
 var ads = new Option<string?>("--ads") { Description = "off: no ads; test: ads from the local test network, drawn in the window (default; also \"ads\" in ads.json in the data folder).", HelpName = "off|test" };
 
 scene.Validators.Add(r =>
@@ -36,7 +37,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads,
+    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger,
 };
 
 root.SetAction(parse =>
@@ -67,6 +68,7 @@ root.SetAction(parse =>
         Width = parse.GetValue(width),
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),
+        OpenLedger = parse.GetValue(openLedger),
         RemoteConfigUrl = parse.GetValue(remoteConfig),
         Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode
             : parse.GetValue(benchAds) ? Burrik.Game.AdsMode.Test : null,

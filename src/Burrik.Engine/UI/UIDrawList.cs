@@ -153,6 +153,18 @@ public sealed class UIDrawList
             item.indexCount = _indexCount - item.indexStart;
             if (item.indexCount == 0) { _vertexCount = item.vertexStart; return; }
         }
+        else if (g is UIPolyline line)
+        {
+            if (alpha <= 0f) return;
+            item.kind = UIDrawKind.Image;
+            item.texture = Texture2D.White;
+            item.vertexStart = _vertexCount;
+            item.indexStart = _indexCount;
+            line.PopulateMesh(this, ref item, r);
+            item.vertexCount = _vertexCount - item.vertexStart;
+            item.indexCount = _indexCount - item.indexStart;
+            if (item.indexCount == 0) { _vertexCount = item.vertexStart; return; }
+        }
         else if (g is Text txt)
         {
             txt.EnsureLayout();

@@ -95,6 +95,7 @@ public abstract partial class BaseCollectible : Component, ITriggerEnter2D
     /// </summary>
     protected void RecordPickUp()
     {
+        if (_stats != null) Singleton<LedgerRecorder>.Instance?.NoteFind(_stats.type, transform.position);
         var chunk = transform.parent?.parent?.parent?.gameObject.GetComponent<TerrainChunk>();
         if (chunk == null || _stats == null) return;
         var terrain = Manager?.terrainController;

@@ -30,7 +30,7 @@ public static class DialogBuilder
         return popup;
     }
 
-    /// <summary>The pause panel: resume, settings, back to menu.</summary>
+    /// <summary>The pause panel: resume, settings, the ledger, back to menu.</summary>
     public static PopupPanel BuildPause(Transform parent, PausePanel pause)
     {
         var (root, panel, popup) = Panel("Pause", parent, D.PausePanelSize);
@@ -42,6 +42,7 @@ public static class DialogBuilder
         {
             ("Resume", "resume", UiArt.ButtonColor.Green, pause.Resume),
             ("Settings", "settings", UiArt.ButtonColor.Blue, pause.OpenSettings),
+            ("Ledger", "ledgerTitle", UiArt.ButtonColor.Wood, pause.OpenLedger),
             ("Menu", "backToMenu", UiArt.ButtonColor.Orange, pause.BackToMenu),
         };
         for (int i = 0; i < buttons.Length; i++)

@@ -82,6 +82,7 @@ public static class FlowConfig
         public const float IconSize = 96;
         public static readonly Vector2 SettingsPos = new(-110, -110);
         public static readonly Vector2 RateSlotPos = new(110, -110);
+        public static readonly Vector2 LedgerSlotPos = new(400, -110);
 
         // The row of later entries under Play (store, museum, achievements, skins), bottom centre.
         public const float SlotRowY = 440;
@@ -165,12 +166,12 @@ public static class FlowConfig
         public const float QuitButtonX = 200;
         public const float QuitButtonY = -190;
 
-        public static readonly Vector2 PausePanelSize = new(820, 900);
-        public const float PauseTitleY = 340;
+        public static readonly Vector2 PausePanelSize = new(820, 1090);
+        public const float PauseTitleY = 435;
         public static readonly Vector2 PauseButtonSize = new(600, 160);
-        public static readonly float[] PauseButtonY = { 130, -70, -270 };
-        public static readonly Vector2 PauseSheetSize = new(720, 680);
-        public const float PauseSheetY = -70;
+        public static readonly float[] PauseButtonY = { 225, 35, -155, -345 };
+        public static readonly Vector2 PauseSheetSize = new(720, 870);
+        public const float PauseSheetY = -60;
     }
 
     public const Ease PanelEase = Ease.OutBack;

@@ -156,13 +156,18 @@ public static class GameSceneBuilder
         var pause = systems.AddComponent<PausePanel>();
         var panel = DialogBuilder.BuildPause(canvas.transform, pause);
         var settings = SettingsPanelBuilder.Build(canvas.transform);
+        var ledger = LedgerScreenBuilder.Build(canvas.transform);
+        systems.AddComponent<LedgerRecorder>();
         pause.panel = panel;
         pause.settingsPanel = settings.Popup;
+        pause.ledger = ledger;
         var escape = systems.AddComponent<EscapeKeyHandler>();
         if (manager._exitWarning != null) escape.popups.Add(manager._exitWarning);
         escape.popups.Add(panel);
         escape.popups.Add(settings.Popup);
         escape.popups.Add(settings.PolicyText);
+        escape.popups.Add(ledger.popup!);
+        if (ledger.atlas?.popup != null) escape.popups.Add(ledger.atlas.popup);
         escape.onNothingOpen = pause.Pause;
         // Under the day's black fade (loading a day, going to the next) the keys wait, like the taps.
         escape.isAllowed = () => manager._endingFade == null || !manager._endingFade.IsOpen;

@@ -23,6 +23,7 @@ public static class MenuEntries
         BuildCrossPromotion(slots.CrossPromotion);
         BuildRate(slots.Rate);
         SkinSwapperBuilder.Build(slots.Digger);
+        LedgerScreenBuilder.BuildEntry(slots.Ledger, panels.transform, escape);
     }
 
     /// <summary>"More games" with the promoted game of the remote configuration and, once loaded, one picked by weight.</summary>

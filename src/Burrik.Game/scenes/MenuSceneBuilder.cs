@@ -73,6 +73,7 @@ public static class MenuSceneBuilder
             SkinSwapper = Slot("skins", 3),
             CrossPromotion = Rect("Slot cross-promotion", canvas, BottomCentre, M.CrossPromoPos, M.CrossPromoSize),
             Rate = Rect("Slot rate", canvas, TopLeft, M.RateSlotPos, new Vector2(M.IconButtonSize)),
+            Ledger = Rect("Slot ledger", canvas, TopLeft, M.LedgerSlotPos, new Vector2(M.IconButtonSize)),
         };
     }
 }

@@ -14,4 +14,7 @@ public sealed class MenuSlots
     public RectTransform Digger = null!;
     public RectTransform CrossPromotion = null!;
     public RectTransform Rate = null!;
+
+    /// <summary>The round ledger button in the top row, beside the rate slot.</summary>
+    public RectTransform Ledger = null!;
 }

@@ -50,6 +50,7 @@ public static partial class ResultsScreenBuilder
             manager.ResetDay();
         });
         ButtonWord(nextRect, "nextDay", UiConfig.Fonts.Button);
+        BuildCardButton(panel);
 
         var popup = SlidingPopup(panel, L.UpgradesIn.Y, L.UpgradesOutY, R.PanelSlideDuration, R.PanelSlideEase);
         popup.openSound = SoundEffects.pickaxeMovement;

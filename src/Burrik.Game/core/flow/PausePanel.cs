@@ -10,6 +10,7 @@ public sealed class PausePanel : Component
 {
     public PopupAnimator? panel;
     public PopupAnimator? settingsPanel;
+    public LedgerScreen? ledger;
 
     public bool IsPaused { get; private set; }
 
@@ -39,6 +40,8 @@ public sealed class PausePanel : Component
     }
 
     public void OpenSettings() => settingsPanel?.Open();
+
+    public void OpenLedger() => ledger?.Open();
 
     /// <summary>
     /// Back to the menu the way the exit button goes (at once at the surface, after the warning during a

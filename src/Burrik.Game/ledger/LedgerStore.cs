@@ -1,0 +1,55 @@
+using Burrik.Engine.Diagnostics;
+using Burrik.Engine.Settings;
+
+namespace Burrik.Game;
+
+/// <summary>
+/// The history in the settings store: one key per played day and the number of the last day written.
+/// A row that no longer reads is left out with one log line; the rest of the history still shows.
+/// </summary>
+public static class LedgerStore
+{
+    public const string LAST_DAY_KEY = "ledgerLastDay";
+    public const string DAY_KEY_PREFIX = "ledgerDay";
+
+    /// <summary>More days than anyone plays; a larger saved number is damaged.</summary>
+    public const int MaxDays = 1_000_000;
+
+    public static string DayKey(int day) => DAY_KEY_PREFIX + day.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public static void Write(ISettingsStore store, LedgerDay day)
+    {
+        if (day.Day < 1 || day.Day > MaxDays) { Log.Warning($"Ledger: day {day.Day} is outside the history; it is not written."); return; }
+        store.SetString(DayKey(day.Day), LedgerRow.Encode(day));
+        if (day.Day > LastDay(store, quiet: true)) store.SetInt(LAST_DAY_KEY, day.Day);
+    }
+
+    /// <summary>Every day that reads, oldest first; returns how many rows were damaged.</summary>
+    public static int Load(ISettingsStore store, List<LedgerDay> into)
+    {
+        into.Clear();
+        int last = LastDay(store, quiet: false);
+        int damaged = 0;
+        for (int d = 1; d <= last; d++)
+        {
+            string key = DayKey(d);
+            if (!store.HasKey(key)) continue; // days played before the ledger was kept
+            if (LedgerRow.TryDecode(store.GetString(key), out var day) && day.Day == d) into.Add(day);
+            else
+            {
+                damaged++;
+                Log.Warning($"Ledger: the row of day {d} does not read; it is left out.");
+            }
+        }
+        return damaged;
+    }
+
+    /// <summary>The day of the newest row, or 0.</summary>
+    public static int LastDay(ISettingsStore store, bool quiet = true)
+    {
+        int last = store.GetInt(LAST_DAY_KEY, 0);
+        if (last >= 0 && last <= MaxDays) return last;
+        if (!quiet) Log.Warning($"Ledger: the last day {last} is out of range; the history is read up to day {MaxDays}.");
+        return last < 0 ? 0 : MaxDays;
+    }
+}
