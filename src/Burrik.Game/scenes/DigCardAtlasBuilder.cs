@@ -11,8 +11,8 @@ public static class DigCardAtlasBuilder
 {
     public static readonly Vector2 PanelSize = new(980, 1720);
     public const float TitleY = 790;
-    public static readonly Vector2 SheetSize = new(920, 1520);
-    public const float SheetY = -20;
+    public static readonly Vector2 SheetSize = new(920, 1400);
+    public const float SheetY = 0;
     public const int Columns = 3, Rows = 3;
     public static readonly Vector2 CardSize = new(270, 360);
     public const float ColumnSpacing = 300;
