@@ -34,6 +34,15 @@ public static class LedgerRow
     public static bool TryDecode(string? text, out LedgerDay day)
     {
         day = new LedgerDay();
+        return TryDecodeInto(text, day);
+    }
+
+    /// <summary>As <see cref="TryDecode"/>, into a day that is reused (its lists are overwritten; extra kinds stay 0).</summary>
+    public static bool TryDecodeInto(string? text, LedgerDay day)
+    {
+        Array.Clear(day.EnergyByHardness);
+        Array.Clear(day.FindsByKind);
+        Array.Clear(day.UpgradesByType);
         if (string.IsNullOrEmpty(text) || text.Length > 400) return false;
         Span<byte> buffer = stackalloc byte[300];
         if (!Convert.TryFromBase64String(text, buffer, out int length) || length < 4) return false;

@@ -52,16 +52,17 @@ public sealed partial class LedgerScreen : Component
     /// </summary>
     public void Warm()
     {
-        // Awake once now: the labels take their words and the buttons their looks before anyone looks.
-        gameObject.SetActive(true);
         LedgerStore.Load(World.Settings, _history);
         _summary = LedgerSummary.Of(_history);
         ShowTotals();
         ShowPage(pageCount - 1);
+        // The words go in now, not at the first opening, so their layout below is the one that is drawn.
+        var words = new List<SetText>();
+        gameObject.GetComponentsInChildren(words, includeInactive: true);
+        foreach (var w in words) w.CheckAndChangeText();
         var texts = new List<Text>();
         gameObject.GetComponentsInChildren(texts, includeInactive: true);
         foreach (var t in texts) t.EnsureLayout();
-        gameObject.SetActive(false);
     }
 
     /// <summary>Opens the scene's first ledger (tools); false when the scene has none.</summary>

@@ -25,22 +25,28 @@ public static class LedgerStore
     }
 
     /// <summary>Every day that reads, oldest first; returns how many rows were damaged.</summary>
+    /// <remarks>The list's own days are reused, so reading the history again into the same list allocates next to nothing.</remarks>
     public static int Load(ISettingsStore store, List<LedgerDay> into)
     {
-        into.Clear();
         int last = LastDay(store, quiet: false);
-        int damaged = 0;
+        int damaged = 0, n = 0;
         for (int d = 1; d <= last; d++)
         {
             string key = DayKey(d);
             if (!store.HasKey(key)) continue; // days played before the ledger was kept
-            if (LedgerRow.TryDecode(store.GetString(key), out var day) && day.Day == d) into.Add(day);
+            var day = n < into.Count ? into[n] : new LedgerDay();
+            if (LedgerRow.TryDecodeInto(store.GetString(key), day) && day.Day == d)
+            {
+                if (n == into.Count) into.Add(day);
+                n++;
+            }
             else
             {
                 damaged++;
                 Log.Warning($"Ledger: the row of day {d} does not read; it is left out.");
             }
         }
+        into.RemoveRange(n, into.Count - n);
         return damaged;
     }
 
