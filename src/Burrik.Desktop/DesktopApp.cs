@@ -186,7 +186,9 @@ public sealed partial class DesktopApp
             // Opened on the first measured frame, so the opening itself is timed.
             bool openingLedger = _options.OpenLedger && !ledgerOpened && !_world.Scenes.IsLoading && frame >= warmUp;
             if (openingLedger) ledgerOpened = Burrik.Game.LedgerScreen.OpenFirst(_world);
+            double openedAt = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             StepWorld(dt);
+            double steppedAt = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             if (!_world.Scenes.IsLoading) frame++;   // counted from the first scene's first frame
 
             string? capture = null;
@@ -195,7 +197,8 @@ public sealed partial class DesktopApp
             _screenshotRequested = false;
             bool captured = _renderer.RenderFrame(_world, layout, capture);
             if (openingLedger)
-                Console.Out.WriteLine(FormattableString.Invariant($"ledger opened in a frame of {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms"));
+                Console.Out.WriteLine(FormattableString.Invariant(
+                    $"ledger opened in a frame of {Stopwatch.GetElapsedTime(start).TotalMilliseconds:0.00} ms (opening {openedAt:0.00} ms, step to {steppedAt:0.00} ms, then drawn)"));
             if (NoteFrameDrawn()) return 0;
 
             if (benchFrames > 0 && frame == warmUp)

@@ -158,6 +158,7 @@ public static class GameSceneBuilder
         var settings = SettingsPanelBuilder.Build(canvas.transform);
         var ledger = LedgerScreenBuilder.Build(canvas.transform);
         systems.AddComponent<LedgerRecorder>();
+        systems.AddComponent<LedgerWakeUp>().screen = ledger;
         pause.panel = panel;
         pause.settingsPanel = settings.Popup;
         pause.ledger = ledger;

@@ -213,6 +213,7 @@ public static class LedgerScreenBuilder
     public static LedgerScreen BuildEntry(RectTransform slot, Transform panels, EscapeKeyHandler? escape)
     {
         var screen = Build(panels);
+        slot.gameObject.AddComponent<LedgerWakeUp>().screen = screen;
         Button(slot, UiArt.RoundButton, UiArt.RoundButtonPressed, null, screen.Open, SoundEffects.roundButtons);
         Picture("Icon", slot, new Vector2(0, UiConfig.Widgets.FaceLift), new Vector2(FlowConfig.Menu.IconSize), UiArt.LedgerIcon);
         if (escape != null)
