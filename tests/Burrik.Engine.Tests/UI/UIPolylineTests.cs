@@ -39,14 +39,15 @@ public class UIPolylineTests
     }
 
     [Fact]
-    public void A_single_point_draws_nothing_and_a_point_that_is_not_a_number_is_left_out()
+    public void A_single_point_is_a_dot_none_draws_nothing_and_a_point_that_is_not_a_number_is_left_out()
     {
         var ui = new UIFixture();
-        var line = Line(ui, new Vector2(0.5f, 0.5f));
+        var line = Line(ui);
         Assert.Equal(0, UIDrawList.Build(ui.World).Count);
+        line.Add(new Vector2(0.5f, 0.5f));
+        var dot = UIDrawList.Build(ui.World)[0];
+        Assert.Equal(6, dot.indexCount);
         line.Add(new Vector2(float.NaN, 1f));
         Assert.Equal(1, line.pointCount);
-        line.Add(new Vector2(1f, 1f));
-        Assert.Equal(1, UIDrawList.Build(ui.World).Count);
     }
 }
