@@ -32,9 +32,9 @@ public static partial class DiggerArt
         p.Glow(Circle(Vector2.Zero, 0.2f), BadgeRed.WithAlpha(0.45f), 0.08f);
         p.Shape(Circle(Vector2.Zero, 0.2f), BadgeRed, 0.022f, 0.4f);
         p.Shape(Circle(Vector2.Zero, 0.15f), Color.FromHex("#9E2A22"), 0f, 0f);
-        p.Shape(Polygon(BoltPoints(0.62f)), Color.FromHex("#FFF3D6"), 0.016f, 0.2f);
+        p.Shape(Polygon(BoltPoints(0.7f)), BoltYellow, 0.016f, 0.3f);
         // A slash across the bolt: the tank is empty from here on.
-        p.Shape(Capsule(V(-0.12f, -0.12f), V(0.12f, 0.12f), 0.022f), White, 0.016f, 0f);
+        p.Shape(Capsule(V(-0.125f, 0.125f), V(0.125f, -0.125f), 0.016f), White, 0.014f, 0f);
         p.Shape(Capsule(V(-0.11f, 0.1f), V(-0.05f, 0.15f), 0.012f), Shine, 0f, 0f);
         return p.ToSprite("EnergyOut");
     }

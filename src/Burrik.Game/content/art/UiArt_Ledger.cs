@@ -33,7 +33,7 @@ public static partial class UiArt
         Body(p, frame, Parchment, 14, 84, outline: 4f, shine: 0.1f);
         var ground = RoundRect(18, 30, 78, 76, 4);
         p.FillVertical(ground, Color.FromBytes(176, 118, 74), Color.FromBytes(120, 74, 44), 30, 76);
-        p.Fill(Intersect(ground, Below(34)), Green);
+        p.Fill(Intersect(ground, Above(36)), Green);
         var tunnel = Union(Union(Capsule(36, 34, 40, 52, 4f), Capsule(40, 52, 58, 60, 4f)), Capsule(58, 60, 62, 70, 4f));
         p.Fill(tunnel, Color.FromBytes(58, 34, 22));
         p.Fill(Circle(54, 46, 4), Gold);
