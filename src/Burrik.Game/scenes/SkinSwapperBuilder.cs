@@ -18,8 +18,11 @@ public static class SkinSwapperBuilder
     public const float ArrowSize = 130f;
     public const float ArrowIconSize = 76f;
     public const float SlideDistance = 170f;
-    public static readonly Vector2 RibbonPos = new(0, -150);
-    public static readonly Vector2 RibbonSize = new(420, 84);
+    // The ribbon keeps its picture's proportions and sits below the drill's tip; the word fills its band.
+    public static readonly Vector2 RibbonPos = new(0, -222);
+    public static readonly Vector2 RibbonSize = new(420, 184);
+    public static readonly Vector2 RibbonWordSize = new(290, 56);
+    public const float RibbonWordY = -11;
     public const string IdleState = "Still";
 
     public static MenuSkinSwapper Build(RectTransform digger)
@@ -50,18 +53,21 @@ public static class SkinSwapperBuilder
 
         var ribbon = Rect("Reward skin", digger, RibbonPos, RibbonSize);
         Picture(ribbon, UiArt.NewRecordBadge);
-        BadgeWord(ribbon, "skinReward");
+        RibbonWord(ribbon, "skinReward");
         swapper._rewardSkinUIElements = FadingPopup(ribbon, 0.2f);
 
         var howTo = Rect("Reward skin how-to", digger, RibbonPos, RibbonSize);
         Picture(howTo, UiArt.NewRecordBadge);
-        BadgeWord(howTo, "skinRewardHowTo");
+        RibbonWord(howTo, "skinRewardHowTo");
         var howToPopup = FadingPopup(howTo, 0.2f);
         howTo.gameObject.SetActive(true);
         howToPopup.OpenInstantly();
         swapper._rewardSkinWebElements = howToPopup;
         return swapper;
     }
+
+    private static void RibbonWord(RectTransform ribbon, string code) =>
+        Label("Word", ribbon, new Vector2(0, RibbonWordY), RibbonWordSize, code, UiConfig.Fonts.Heading, UiConfig.Colors.TextLight);
 
     private static (PopupCanvasGroup, Image) Arrow(string name, RectTransform parent, float x, Action onClick, bool mirrored)
     {

@@ -57,8 +57,8 @@ public static class StoreConfig
     public static readonly Vector2 RewardAmountSize = new(200, 110);
     public static readonly Vector2 ClockPos = new(90, 60);
     public static readonly Vector2 ClockSize = new(70, 70);
-    public static readonly Vector2 TimerCaptionPos = new(250, 62);
-    public static readonly Vector2 TimerCaptionSize = new(250, 60);
+    public static readonly Vector2 TimerCaptionPos = new(270, 62);
+    public static readonly Vector2 TimerCaptionSize = new(280, 60);
     public static readonly Vector2 TimerPos = new(210, -10);
     public static readonly Vector2 TimerSize = new(380, 90);
     public static readonly Vector2 ReadyPos = new(200, 30);
