@@ -155,11 +155,14 @@ public sealed class RateTests
             host.World.Scenes.LoadScene(scene);
             Assert.True(FlowStart.RunUntilScene(host, scene), "the scene never loaded");
         }
+        host.RunSeconds(0.5f); // the watchers start listening on their first frame
+        var achievements = Singleton<AchievementManager>.Instance!;
         int fired = 0;
-        Singleton<AchievementManager>.Instance!.rateEvent.AddListener(v => fired += (int)v);
+        achievements.rateEvent.AddListener(v => fired += (int)v);
         rate.RateApp();
         Assert.Equal(1, fired);
         Assert.False(rate.RateAchievementPending);
+        Assert.True(achievements.IsAchieved(AchievementId.rate));
     }
 
     [Fact]
