@@ -13,15 +13,24 @@ public sealed partial class AchievementManager
     public static string GetAchievementKey(Achievement a) =>
         ACHIEVEMENT_KEY + SaveKeys.Plain((int)a.type) + SaveKeys.Plain((int)a.id);
 
-    /// <summary>Earned is the value 1; any other value but 0 can only be a damaged 1, so it counts as earned and is never paid again.</summary>
+    /// <summary>
+    /// Earned is the value 1. Only 1 is ever written, so any other number but 0, or a value of another
+    /// kind, can only be a damaged 1: it counts as earned and is never paid again.
+    /// </summary>
     public void InitializeAchievements()
     {
         var s = World.Settings;
         foreach (var a in achievements)
         {
             if (a == null) continue;
-            int v = s.GetInt(GetAchievementKey(a), 0);
-            if (v != 0 && v != 1)
+            string key = GetAchievementKey(a);
+            int v = s.GetInt(key, 0);
+            if (v == 0 && s.HasKey(key) && s.GetInt(key, -1) == -1)
+            {
+                Log.Warning($"Save: achievement {a.id} has a mark that is not a number; it counts as earned.");
+                v = 1;
+            }
+            else if (v != 0 && v != 1)
                 Log.Warning($"Save: achievement {a.id} has the mark {v}; it counts as earned.");
             a.Achieved = v != 0;
         }

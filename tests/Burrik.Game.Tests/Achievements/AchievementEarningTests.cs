@@ -124,19 +124,22 @@ public class AchievementEarningTests
     }
 
     [Theory]
-    [InlineData(7)]
-    [InlineData(-1)]
-    [InlineData(1)]
-    public void A_damaged_mark_counts_as_earned_and_is_never_paid_again(int mark)
+    [InlineData("7")]
+    [InlineData("-1")]
+    [InlineData("1")]
+    [InlineData("text")]      // a value of the wrong kind
+    public void A_damaged_mark_counts_as_earned_and_is_never_paid_again(string mark)
     {
         var store = new MemorySettingsStore();
         var probe = AchievementsConfig.CreateCatalogue().First(a => a.id == AchievementId.firstUpgrade);
-        store.SetInt(AchievementManager.GetAchievementKey(probe), mark);
+        string key = AchievementManager.GetAchievementKey(probe);
+        if (int.TryParse(mark, out int n)) store.SetInt(key, n);
+        else store.SetString(key, mark);
         store.SetInt(SaveKeys.UPGRADES_COUNT_KEY, -30);   // a damaged count restarts at 0
         using var log = Log.Capture();
         var f = InGame(store);
         f.Host.Step();
-        Assert.Equal(mark != 1, log.Contains("firstUpgrade has the mark"));
+        Assert.Equal(mark != "1", log.Contains("achievement firstUpgrade has"));
         Assert.Equal(0, f.Achievements.UpgradesCount);
         long before = f.Manager.TotalRedstone;
         f.Achievements.upgradeEvent.Invoke(1);
