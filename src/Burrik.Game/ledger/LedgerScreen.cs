@@ -8,7 +8,7 @@ namespace Burrik.Game;
 /// <summary>
 /// The ledger: totals and records over the whole history, earnings and depth per day for a page of
 /// days, with arrows to page back through older days, and the energy the drill spent by ground. The
-/// history is read from the store each time it opens, so it shows what is saved.
+/// history is read from the store when its scene is made and brought up to date at each opening.
 /// </summary>
 public sealed partial class LedgerScreen : Component
 {
@@ -34,10 +34,11 @@ public sealed partial class LedgerScreen : Component
     public int pageCount => Math.Max(1, (_history.Count + DaysPerPage - 1) / DaysPerPage);
     public bool IsOpen => popup != null && popup.IsOpen;
 
-    /// <summary>Reads the history, shows its totals and its newest page, and opens.</summary>
+    /// <summary>Brings the history up to date, shows its totals and its newest page, and opens.</summary>
     public void Open()
     {
-        LedgerStore.Load(World.Settings, _history);
+        // The rows were read while the scene was made; only the newest can have changed since.
+        LedgerStore.Refresh(World.Settings, _history);
         _summary = LedgerSummary.Of(_history);
         ShowTotals();
         ShowPage(pageCount - 1);

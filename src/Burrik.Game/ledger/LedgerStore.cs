@@ -26,11 +26,24 @@ public static class LedgerStore
 
     /// <summary>Every day that reads, oldest first; returns how many rows were damaged.</summary>
     /// <remarks>The list's own days are reused, so reading the history again into the same list allocates next to nothing.</remarks>
-    public static int Load(ISettingsStore store, List<LedgerDay> into)
+    public static int Load(ISettingsStore store, List<LedgerDay> into) => Read(store, into, 0, 1, LastDay(store, quiet: false));
+
+    /// <summary>
+    /// Brings a history read earlier up to date: its newest day, which gains the upgrades bought after it,
+    /// and every later day are read again; the older rows are kept as read. A history that shrank is read afresh.
+    /// </summary>
+    public static int Refresh(ISettingsStore store, List<LedgerDay> days)
     {
         int last = LastDay(store, quiet: false);
-        int damaged = 0, n = 0;
-        for (int d = 1; d <= last; d++)
+        if (days.Count == 0 || days[^1].Day > last) return Read(store, days, 0, 1, last);
+        return Read(store, days, days.Count - 1, days[^1].Day, last);
+    }
+
+    /// <summary>Reads days [from, last] into the list from index start on, reusing its days, and drops what is left after.</summary>
+    private static int Read(ISettingsStore store, List<LedgerDay> into, int start, int from, int last)
+    {
+        int damaged = 0, n = start;
+        for (int d = from; d <= last; d++)
         {
             string key = DayKey(d);
             if (!store.HasKey(key)) continue; // days played before the ledger was kept

@@ -83,6 +83,31 @@ public class LedgerStoreTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(2, log.Lines.Count(l => l.level == LogLevel.Warning && l.message.Contains("Ledger")));
     }
 
+    [Fact]
+    public void A_refresh_reads_the_newest_day_again_and_the_days_after_it()
+    {
+        var store = new MemorySettingsStore();
+        for (int n = 1; n <= 5; n++) LedgerStore.Write(store, Day(n));
+        var days = new List<LedgerDay>();
+        LedgerStore.Load(store, days);
+        var oldest = days[0];
+
+        var fifth = Day(5);
+        fifth.UpgradesByType[2] = 7; // bought on the end-of-day screens after the row was first written
+        LedgerStore.Write(store, fifth);
+        LedgerStore.Write(store, Day(6));
+        Assert.Equal(0, LedgerStore.Refresh(store, days));
+        Assert.Equal(new[] { 1, 2, 3, 4, 5, 6 }, days.Select(d => d.Day));
+        Assert.Equal(7, days[4].UpgradesByType[2]);
+        Assert.Same(oldest, days[0]);
+
+        // A history that shrank (another save put in place) is read afresh.
+        var other = new MemorySettingsStore();
+        LedgerStore.Write(other, Day(1));
+        LedgerStore.Refresh(other, days);
+        Assert.Equal(new[] { 1 }, days.Select(d => d.Day));
+    }
+
     [Theory]
     [InlineData(-5, 0)]
     [InlineData(int.MaxValue, LedgerStore.MaxDays)]
