@@ -5,7 +5,7 @@ namespace Burrik.Desktop;
 
 public sealed partial class DesktopApp
 {
-    /// <summary>Keys of this frame into the game: Esc, Enter and Backspace by name, whether any key was pressed, the right button and the wheel.</summary>
+    /// <summary>Keys of this frame into the game: Esc, Enter, Backspace and Space by name, whether any key was pressed, the right button and the wheel.</summary>
     private void FeedKeys()
     {
         var input = _world.Input;
@@ -20,6 +20,7 @@ public sealed partial class DesktopApp
                 case KeyboardKey.Escape: input.PushKey(InputKey.Escape); break;
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: input.PushKey(InputKey.Enter); break;
                 case KeyboardKey.Backspace: input.PushKey(InputKey.Backspace); break;
+                case KeyboardKey.Space: input.PushKey(InputKey.Space); break;
                 // The shell's own keys (full screen, screenshot) and modifiers are not the player's presses.
                 case KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
                     or KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl or KeyboardKey.RightControl:
