@@ -152,6 +152,7 @@ public sealed partial class DesktopApp
         long allocatedAtStart = 0;
         TimeSpan cpuAtStart = default;
         var digging = _options.DigsForBench ? StartDigBench(_options.BenchDepth) : null;
+        var preview = _options.StoryPreview != null ? new StoryPreview(_options.StoryPreview) : null;
         var scenes = _options.BenchScenes > 0 ? new SceneCycleBench(_options.BenchScenes) : null;
         AdBench? adBench = null;
         bool adBenchSought = false;
@@ -183,6 +184,7 @@ public sealed partial class DesktopApp
                 adBenchSought = true;
             }
             var adStep = frame > warmUp ? adBench?.BeforeStep() ?? AdBenchStep.None : AdBenchStep.None;
+            preview?.BeforeStep();
             // Opened on the first measured frame, so the opening itself is timed.
             bool openingLedger = _options.OpenLedger && !ledgerOpened && !_world.Scenes.IsLoading && frame >= warmUp;
             if (openingLedger) ledgerOpened = Burrik.Game.LedgerScreen.OpenFirst(_world);
@@ -286,9 +288,9 @@ public sealed partial class DesktopApp
     private ISettingsStore CreateSettingsStore()
     {
         // The dig bench plays a day of its own: it must never touch the player's progress.
-        if (_options.DigsForBench)
+        if (_options.DigsForBench || _options.StoryPreview != null)
         {
-            Log.Info("The dig bench keeps its progress in memory.");
+            Log.Info("The dig bench and the story preview keep their progress in memory.");
             return new MemorySettingsStore();
         }
         _settings = SqliteSettingsStore.Open(SqliteSettingsStore.DefaultPath(_dataDir));

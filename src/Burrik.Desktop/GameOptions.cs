@@ -29,6 +29,9 @@ public sealed record GameOptions
 
     public bool Demo { get; init; }
 
+    /// <summary>A story screen to open once the day has loaded (see <see cref="Desktop.StoryPreview"/>).</summary>
+    public string? StoryPreview { get; init; }
+
     /// <summary>The remote configuration's address, over the one in services.json.</summary>
     public string? RemoteConfigUrl { get; init; }
 

@@ -10,6 +10,7 @@ var benchAds = new Option<bool>("--bench-ads") { Description = "With --bench-fra
 var benchStartup = new Option<int>("--bench-startup") { Description = "Start the game N times, each exiting once its first scene is interactive; print when the first frame came and when the game became interactive (ms from process start), and the medians.", HelpName = "N" };
 var demo = new Option<bool>("--demo") { Description = "Start the rendering demo scene." };
 var terrainDemo = new Option<bool>("--terrain-demo") { Description = "Start the underground demo: the camera scrolls down while a scripted path is dug." };
+var storyPreview = new Option<string?>("--story-preview") { Description = "Once the day has loaded, open a chapter's cinematic (trufa, granja, banco), the farm's hint (hint) or the surface after the story (end); progress stays in memory.", HelpName = "WHAT" };
 var scene = new Option<string?>("--scene") { Description = "Open this scene directly: Game or Menu (default: the logo; with --screenshot or --bench-frames: Game).", HelpName = "NAME" };
 var benchScenes = new Option<int>("--bench-scenes") { Description = "Change scenes Game, Menu, Game... N times each in the window, print how long each change takes (medians) and exit.", HelpName = "N" };
 var simulate = new Option<int>("--simulate") { Description = "Play DAYS days headless with a simple bot, print one row per day and the speed, then exit. On a throwaway store, or with --data-dir on the progress saved there.", HelpName = "DAYS" };
@@ -37,7 +38,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger,
+    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger, storyPreview,
 };
 
 root.SetAction(parse =>
@@ -70,6 +71,7 @@ root.SetAction(parse =>
         Fullscreen = parse.GetValue(fullscreen),
         OpenLedger = parse.GetValue(openLedger),
         RemoteConfigUrl = parse.GetValue(remoteConfig),
+        StoryPreview = StoryPreview.IsValid(parse.GetValue(storyPreview)) ? parse.GetValue(storyPreview) : null,
         Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode
             : parse.GetValue(benchAds) ? Burrik.Game.AdsMode.Test : null,
     }, GameScenes.SceneSetup, GameScenes.Startup);

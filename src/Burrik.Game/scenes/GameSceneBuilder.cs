@@ -114,6 +114,7 @@ public static class GameSceneBuilder
             skins.WearCodeRewardSkin();
             rig.visuals.SetUpSkin();
         };
+        StoryBuilder.Build(world, manager, story, rig.player, rig.cameraController);
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
         yield return 0.9f;
 
@@ -171,7 +172,8 @@ public static class GameSceneBuilder
         if (ledger.atlas?.popup != null) escape.popups.Add(ledger.atlas.popup);
         escape.onNothingOpen = pause.Pause;
         // Under the day's black fade (loading a day, going to the next) the keys wait, like the taps.
-        escape.isAllowed = () => manager._endingFade == null || !manager._endingFade.IsOpen;
+        // A cinematic takes Esc for itself (it skips to the end).
+        escape.isAllowed = () => (manager._endingFade == null || !manager._endingFade.IsOpen) && !(manager.storyManager?.isCinematicOn ?? false);
         return escape;
     }
 

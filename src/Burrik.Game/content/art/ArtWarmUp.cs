@@ -87,5 +87,6 @@ public static class ArtWarmUp
         foreach (var picture in CollectibleArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in AchievementArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in TutorialArt.Pictures()) yield return () => _ = picture();
+        foreach (var picture in StoryArt.Pictures()) yield return () => _ = picture();
     }
 }
