@@ -36,6 +36,9 @@ public static class CinematicBuilder
         tap.targetGraphic = shade;
         tap.transition = SelectableTransition.None;
         tap.onClick.AddListener(ctrl.AdvanceCinamatic);
+        var click = root.gameObject.AddComponent<OnClickSound>();
+        click.button = tap;
+        click._sound = SoundEffects.click;
 
         var room = (RectTransform)new GameObject("Page room", root, rect: true).transform;
         room.Stretch(PageMarginSide, PageMarginSide, PageMarginBottom, PageMarginTop);

@@ -179,6 +179,9 @@ public static class StoryBuilder
         close.targetGraphic = back;
         close.transition = SelectableTransition.None;
         close.onClick.AddListener(hint.Hide);
+        var click = bubble.gameObject.AddComponent<OnClickSound>();
+        click.button = close;
+        click._sound = SoundEffects.click;
         rt.gameObject.SetActive(false);
         return hint;
     }

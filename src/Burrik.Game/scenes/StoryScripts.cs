@@ -26,10 +26,10 @@ public static class StoryScripts
         },
         new[]
         {
-            new CinematicLine(0, 0, "story_trufa_1", V(60, 555), Line),
-            new CinematicLine(1, 1, "story_trufa_2", V(110, -110), Line),
-            new CinematicLine(1, 0, "story_trufa_3", V(-110, -110), Line),
-            new CinematicLine(1, 1, "story_trufa_4", V(110, -110), Line),
+            new CinematicLine(0, 0, "storyTrufa1", V(60, 555), Line),
+            new CinematicLine(1, 1, "storyTrufa2", V(110, -110), Line),
+            new CinematicLine(1, 0, "storyTrufa3", V(-110, -110), Line),
+            new CinematicLine(1, 1, "storyTrufa4", V(110, -110), Line),
         });
 
     /// <summary>Farmer Rosa's cellar: the map is her grandfather's, and its other half went to the bank.</summary>
@@ -45,11 +45,11 @@ public static class StoryScripts
         },
         new[]
         {
-            new CinematicLine(0, 0, "story_granja_1", V(-90, 555), Line),
-            new CinematicLine(0, 1, "story_granja_2", V(90, 555), Line),
-            new CinematicLine(1, 0, "story_granja_3", V(110, -110), Line),
-            new CinematicLine(1, 1, "story_granja_4", V(-110, -110), Line),
-            new CinematicLine(1, 0, "story_granja_5", V(110, -110), Line),
+            new CinematicLine(0, 0, "storyGranja1", V(-90, 555), Line),
+            new CinematicLine(0, 1, "storyGranja2", V(90, 555), Line),
+            new CinematicLine(1, 0, "storyGranja3", V(110, -110), Line),
+            new CinematicLine(1, 1, "storyGranja4", V(-110, -110), Line),
+            new CinematicLine(1, 0, "storyGranja5", V(110, -110), Line),
         });
 
     /// <summary>The bank's vault: the banker parts with his doormat, and the truffle lies right under it.</summary>
@@ -73,12 +73,12 @@ public static class StoryScripts
         },
         new[]
         {
-            new CinematicLine(0, 0, "story_banco_1", V(-100, 595), ShortLine),
-            new CinematicLine(0, 1, "story_banco_2", V(100, 595), ShortLine),
-            new CinematicLine(1, 0, "story_banco_3", V(110, 125), ShortLine),
-            new CinematicLine(1, 1, "story_banco_4", V(-110, 125), ShortLine),
-            new CinematicLine(2, 0, "story_banco_5", V(120, -345), ShortLine),
-            new CinematicLine(2, 2, "story_banco_6", V(-110, -345), ShortLine),
+            new CinematicLine(0, 0, "storyBanco1", V(-100, 595), ShortLine),
+            new CinematicLine(0, 1, "storyBanco2", V(100, 595), ShortLine),
+            new CinematicLine(1, 0, "storyBanco3", V(110, 125), ShortLine),
+            new CinematicLine(1, 1, "storyBanco4", V(-110, 125), ShortLine),
+            new CinematicLine(2, 0, "storyBanco5", V(120, -345), ShortLine),
+            new CinematicLine(2, 2, "storyBanco6", V(-110, -345), ShortLine),
         });
 
     public static IEnumerable<CinematicScript> All()

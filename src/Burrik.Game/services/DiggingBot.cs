@@ -27,6 +27,11 @@ public sealed class DiggingBot
     {
         var player = _manager.Player;
         if (player == null) return;
+        // A chapter's cinematic opened on the way: the bot skips it, as an impatient player would.
+        var story = _manager.storyManager;
+        if (story is { isCinematicOn: true } && story.currentCinematic is { } cinematic
+            && cinematic.gameObject.activeSelf && !cinematic.IsFinishing)
+            cinematic.SkipToEnd();
         if (player.State == DigState.WaitingDig)
         {
             var p = player.transform.position;

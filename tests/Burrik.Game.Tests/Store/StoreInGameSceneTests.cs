@@ -19,7 +19,7 @@ public class StoreInGameSceneTests : IDisposable
     {
         var found = new List<SurfaceInteractable>();
         host.World.FindObjectsByType(found);
-        return Assert.Single(found);
+        return Assert.Single(found, s => s.name == "Store building");
     }
 
     [Fact]
