@@ -9,7 +9,7 @@ namespace Burrik.Desktop;
 /// </summary>
 public sealed class StoryPreview
 {
-    public static readonly string[] Choices = { "trufa", "granja", "banco", "hint", "end" };
+    public static readonly string[] Choices = { "trufa", "granja", "banco", "hint", "end", "bank" };
 
     private readonly string _what;
     private bool _done;
@@ -18,8 +18,17 @@ public sealed class StoryPreview
 
     public static bool IsValid(string? what) => what != null && Array.IndexOf(Choices, what) >= 0;
 
+    private bool _bankPending, _cameraPending;
+
     public void BeforeStep()
     {
+        if (_cameraPending)
+        {
+            _cameraPending = false;
+            Singleton<BurrikManager>.Instance?.cameraController.MoveToPlayer(null);
+            return;
+        }
+        if (_bankPending) { EnterBank(); return; }
         if (_done) return;
         var manager = Singleton<BurrikManager>.Instance;
         var story = manager?.storyManager;
@@ -30,6 +39,11 @@ public sealed class StoryPreview
             case "hint":
                 foreach (var s in manager._surfaceInteractables)
                     if (s.name == "Farm") s.Tap();
+                break;
+            case "bank":
+                // The digger at the bank's door: the way in opens and the camera looks from inside.
+                manager.StartDay();
+                _bankPending = true;
                 break;
             case "end":
                 story._storyStage = (int)StoryStage.end;
@@ -42,5 +56,16 @@ public sealed class StoryPreview
                 story.ShowCinematic();
                 break;
         }
+    }
+
+    private void EnterBank()
+    {
+        var manager = Singleton<BurrikManager>.Instance;
+        if (manager == null || manager.Player.State != DigState.WaitingDig) return;
+        _bankPending = false;
+        var door = manager.World.FindFirstObjectByType<BankDoor>();
+        if (door == null) return;
+        manager.Player.transform.position = door.transform.position;
+        _cameraPending = true;   // once the bank has noticed the digger inside
     }
 }

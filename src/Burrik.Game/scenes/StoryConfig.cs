@@ -30,8 +30,9 @@ public static class StoryConfig
     // The bank: 240 to 275 m, reached once the drill's first tier is bought (around day 18, 292 m on day 20).
     public static readonly Vector2 BankCentre = new(0.8f, -25.6f);
     public static readonly Vector2 BankSize = new(4.6f, 3.4f);
-    public static readonly Vector2 BankDoorOffset = new(0f, 1.45f);
-    public static readonly Vector2 BankDoorSize = new(1.3f, 0.5f);
+    // The door is the one painted in the front, under the sign.
+    public static readonly Vector2 BankDoorOffset = new(0f, -0.75f);
+    public static readonly Vector2 BankDoorSize = new(0.9f, 1.1f);
     public static readonly Vector2 BankInsideSize = new(4.0f, 2.8f);
     public const float BankVaultRadius = 0.7f;
     public static readonly Vector2 BankVaultOffset = new(0f, -0.4f);

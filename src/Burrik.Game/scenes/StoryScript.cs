@@ -9,7 +9,7 @@ public enum StoryCast { Digger, Bellota, Rosa, Ramiro }
 public enum StoryBackdrop { Cave, Cellar, Vault, Glow }
 
 /// <summary>The small things drawn in the panels.</summary>
-public enum StoryProp { TinBox, TinBoxOpen, MapHalf, MapWhole, Truffle, Lamp, Jars, Coins }
+public enum StoryProp { TinBox, TinBoxOpen, MapHalf, MapWhole, Truffle, Lamp, Coins }
 
 /// <summary>One figure in a panel: its centre and height on the frame (y up), mirrored to face right when told.</summary>
 public sealed record CastPlacement(StoryCast Who, Vector2 Pos, float Height, bool FaceRight = false);

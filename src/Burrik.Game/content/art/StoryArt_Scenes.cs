@@ -153,15 +153,6 @@ public static partial class StoryArt
         StoryProp.MapWhole => Get("StoryMapWhole", 220, 130, new Vector2(0.5f, 0.5f), p => PaintMap(p, whole: true)),
         StoryProp.Truffle => Get("StoryTruffle", 160, 140, new Vector2(0.5f, 0.5f), PaintTruffle),
         StoryProp.Lamp => Get("StoryLamp", 80, 120, new Vector2(0.5f, 0.5f), PaintLamp),
-        StoryProp.Jars => Get("StoryJars", 120, 80, new Vector2(0.5f, 0.5f), p =>
-        {
-            for (int j = 0; j < 3; j++)
-            {
-                var jar = RoundRect(10 + j * 36, 20, 40 + j * 36, 74, 8);
-                p.Fill(Grow(jar, 3f), Outline);
-                p.Fill(jar, j == 1 ? Gold : Red);
-            }
-        }),
         _ => Get("StoryCoins", 160, 90, new Vector2(0.5f, 0.5f), p =>
         {
             var heap = Ellipse(80, 70, 70, 30);
