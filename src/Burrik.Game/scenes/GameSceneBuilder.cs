@@ -144,7 +144,7 @@ public static class GameSceneBuilder
         manager._minUpgradesShowRate = MinUpgradesShowRate;
         manager._minLevelShowRate = MinLevelShowRate;
 
-        TutorialsBuilder.Build(tutorials, manager, hudCanvas.transform, hud);
+        TutorialsBuilder.Build(tutorials, manager, hud);
         var escape = BuildPause(systems, manager);
         AchievementsBuilder.BuildGame(world, achievements, manager, hudCanvas.transform, escape, AchievementsSortingOrder);
         yield return 1f;

@@ -13,12 +13,14 @@ namespace Burrik.Game;
 /// </summary>
 public static class TutorialsBuilder
 {
-    public static BaseTutorial[] Build(TutorialManager manager, BurrikManager hub, Transform hudCanvas, HudParts hud)
+    public static BaseTutorial[] Build(TutorialManager manager, BurrikManager hub, HudParts hud)
     {
-        var move = BuildMove(hudCanvas);
+        // The cards live in the in-day HUD: one left open goes away with it at the day's end and comes back with it.
+        var gameplay = hud.GameplayUI.transform;
+        var move = BuildMove(gameplay);
         var radar = BuildRadar((RectTransform)hud.SonarButton.transform, (RectTransform)hud.RadarButton.transform);
-        var dynamite = BuildFind(hudCanvas, TutorialType.dynamite, CollectibleType.Dynamite, "tutorialDynamite", C.DynamiteDayToShow);
-        var energy = BuildFind(hudCanvas, TutorialType.energy, CollectibleType.EnergyBoost, "tutorialEnergy", C.EnergyDayToShow);
+        var dynamite = BuildFind(gameplay, TutorialType.dynamite, CollectibleType.Dynamite, "tutorialDynamite", C.DynamiteDayToShow);
+        var energy = BuildFind(gameplay, TutorialType.energy, CollectibleType.EnergyBoost, "tutorialEnergy", C.EnergyDayToShow);
         var all = new BaseTutorial[] { move, radar, dynamite, energy };
         manager._tutorials = all;
         // Drawing the first path is what the move tutorial asks: it closes with it.
@@ -57,9 +59,9 @@ public static class TutorialsBuilder
         return tutorial;
     }
 
-    private static TutorialMove BuildMove(Transform hudCanvas)
+    private static TutorialMove BuildMove(Transform parent)
     {
-        var root = Stretch("Tutorial move", hudCanvas);
+        var root = Stretch("Tutorial move", parent);
         var card = Card("Card", root, BottomCentre, C.CardPos, C.CardSize);
         Label("Text", card, new Vector2(0, C.CardTextY), C.CardTextSize, "tutorialMove", UiConfig.Fonts.Message, UiConfig.Colors.TextDark,
             bold: false, outline: false);
@@ -89,9 +91,9 @@ public static class TutorialsBuilder
         return tutorial;
     }
 
-    private static TutorialCollectible BuildFind(Transform hudCanvas, TutorialType type, CollectibleType kind, string textCode, int day)
+    private static TutorialCollectible BuildFind(Transform parent, TutorialType type, CollectibleType kind, string textCode, int day)
     {
-        var root = Stretch("Tutorial " + type, hudCanvas);
+        var root = Stretch("Tutorial " + type, parent);
         var card = Card("Card", root, BottomCentre, C.CardPos, C.CardSize);
         var sprites = FindsArt.Shared.SpritesOf(kind);
         Picture("Find", card, C.FindPicturePos, new Vector2(C.FindPictureSize), sprites.Count > 0 ? sprites[0] : null);

@@ -87,6 +87,24 @@ public class TutorialTests
     }
 
     [Fact]
+    public void A_card_left_open_goes_away_with_the_days_hud_and_comes_back_with_it()
+    {
+        var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.DAY_KEY, 2);
+        store.SetInt(SaveKeys.PP_tutorialDoneFlag, 1 | 2 | 8);
+        var (host, manager) = StartDay(store);
+        var card = Tutorial(manager, TutorialType.dynamite);
+        Assert.True(card.gameObject.activeInHierarchy);
+        manager._gameplayUI.Close();
+        host.RunSeconds(0.6f);
+        Assert.False(card.gameObject.activeInHierarchy);
+        manager._gameplayUI.Open();
+        host.RunSeconds(0.6f);
+        Assert.True(Shown(card));
+        Assert.False(manager.tutorialManager!.IsTutorialDone(TutorialType.dynamite));
+    }
+
+    [Fact]
     public void Picking_up_a_dynamite_first_marks_its_tutorial_done_so_it_never_opens()
     {
         var store = new MemorySettingsStore();
