@@ -106,6 +106,7 @@ public sealed partial class DesktopApp
         using var interrupt = ListenForClose(PosixSignal.SIGINT);
         if (!OpenWindow()) return 3;
         StartupTimeline.Mark("Window open");
+        PresentCover();
         try
         {
             _world = new World(CreateSettingsStore());

@@ -1,4 +1,6 @@
 using Burrik.Desktop.Demo;
+using Burrik.Desktop.Rendering;
+using Raylib_cs;
 using Burrik.Engine.Diagnostics;
 
 namespace Burrik.Desktop;
@@ -9,6 +11,18 @@ public sealed partial class DesktopApp
 {
     private double _firstFrameMs = -1, _interactiveMs = -1;
     private string? _steppedScene;
+
+    private bool _warmedUp;
+
+    /// <summary>The window's first picture, right after it opens: the cover's colour, while the store, the world and the first scene are made.</summary>
+    private void PresentCover()
+    {
+        if (_options.Demo || _startup?.CoverColor is not { } cover) return;
+        Raylib.BeginDrawing();
+        RaylibRenderer.ClearWindow(CurrentLayout(), cover);
+        Raylib.EndDrawing();
+        _firstFrameMs = StartupTimeline.Mark("First frame");
+    }
 
     private void LoadFirstScene()
     {
@@ -68,10 +82,12 @@ public sealed partial class DesktopApp
     private bool NoteFrameDrawn()
     {
         if (_interactiveMs >= 0) return false;
-        if (_firstFrameMs < 0)
+        if (_firstFrameMs < 0) _firstFrameMs = StartupTimeline.Mark("First frame");
+        if (!_warmedUp)
         {
-            _firstFrameMs = StartupTimeline.Mark("First frame");
-            // Pictures paint from now on: painting while the window opens slowed the window more than it helped the scene.
+            _warmedUp = true;
+            // Pictures paint once the first scene's frame is up: painting beside the window, the store
+            // and the scenes' registration slowed them more than it sped the scene.
             if (!_options.Demo) _startup?.WarmUp();
         }
         if (_startup != null ? !_startup.TakesInput(_world) : _world.Scenes.IsLoading) return false;

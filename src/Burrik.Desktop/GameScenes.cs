@@ -14,7 +14,7 @@ internal static class GameScenes
     };
 
     /// <summary>How the game wants its start: art painted from the first frame on, the first scene loaded behind its cover.</summary>
-    public static StartupHooks Startup => new(() => ArtWarmUp.Start(), GameSetup.LoadFirstScene, GameSetup.TakesInput);
+    public static StartupHooks Startup => new(() => ArtWarmUp.Start(), GameSetup.LoadFirstScene, GameSetup.TakesInput, AppObjectsBuilder.CoverColor);
 
     /// <summary>The scenes --scene may open.</summary>
     public static readonly string[] Openable =

@@ -67,7 +67,12 @@ public class WindowTests
             }
             Assert.Contains("startup over 2 runs: first frame median", run.Output);
             // The runs played in the given folder, starting as a player's launch does, behind the loader's cover.
-            Assert.Contains("Start loading " + Burrik.Game.GameSetup.LaunchSceneName, File.ReadAllText(Path.Combine(dir.FullName, "log.txt")));
+            var log = File.ReadAllText(Path.Combine(dir.FullName, "log.txt"));
+            Assert.Contains("Start loading " + Burrik.Game.GameSetup.LaunchSceneName, log);
+            // The first picture is up before the world and its services are made, let alone the first scene.
+            int firstFrame = log.IndexOf("First frame at", StringComparison.Ordinal);
+            int services = log.IndexOf("Ads: ", StringComparison.Ordinal);
+            Assert.True(firstFrame >= 0 && services > firstFrame, "the first frame came after the world was made");
         }
         finally { dir.Delete(recursive: true); }
     }

@@ -76,7 +76,7 @@ internal sealed partial class RaylibRenderer : IDisposable
     /// Black bars and the camera's background by clears alone: a clear costs next to nothing on a
     /// software rasterizer, where a view-sized quad is a whole layer of blended fill.
     /// </summary>
-    private static void ClearWindow(GameViewLayout l, Burrik.Engine.Color background)
+    public static void ClearWindow(GameViewLayout l, Burrik.Engine.Color background)
     {
         float a = Math.Clamp(background.a, 0f, 1f);   // drawn over black, as premultiplied colours are
         var bg = new RColor(ToByte(background.r * a), ToByte(background.g * a), ToByte(background.b * a), (byte)255);
