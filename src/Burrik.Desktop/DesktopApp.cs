@@ -98,6 +98,8 @@ public sealed partial class DesktopApp
             Log.Error($"{Title} cannot open its window: {noDisplay}.");
             return 3;
         }
+        // Pictures painted by an earlier run of this build are read back instead of painted again.
+        PictureCache.Shared = new PictureCache(Path.Combine(_dataDir, ScratchFolder, "pictures"), PictureCache.CurrentBuild);
         // The fonts are rasterised on other cores while the window opens.
         var fonts = FontLibrary.Prepare(FontDirectory());
         UseScratchWorkingDirectory();

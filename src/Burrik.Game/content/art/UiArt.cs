@@ -45,9 +45,13 @@ public static partial class UiArt
     private static Sprite Get(string key, int width, int height, Action<UiPainter> paint) =>
         Cache.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
-            var p = new UiPainter(width, height);
-            paint(p);
-            var s = Sprite.Create(p.ToTexture(k), 100f);
+            var texture = PictureCache.Get(k, width, height, () =>
+            {
+                var p = new UiPainter(width, height);
+                paint(p);
+                return p.ToTexture(k);
+            });
+            var s = Sprite.Create(texture, 100f);
             s.name = k;
             return s;
         })).Value;
