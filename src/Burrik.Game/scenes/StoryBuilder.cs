@@ -40,6 +40,8 @@ public static class StoryBuilder
         triggers[(int)StoryStage.banco] = vault;
 
         var hint = BuildHint(canvas.transform);
+        // The farm's word is for between days: a day that starts takes the screen back.
+        manager.startDayEvent += hint.Hide;
         var farm = BuildFarm(world, camera, hint, story);
         manager._surfaceInteractables.Add(farm);
         var (bellota, bees, truffle) = BuildCast(farm.transform);

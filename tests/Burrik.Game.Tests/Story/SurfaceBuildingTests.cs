@@ -22,9 +22,14 @@ public class SurfaceBuildingTests
         s.Host.RunSeconds(StoryConfig.HintSeconds + 1f);
         Assert.False(hint.IsShowing);
 
-        // Between days' starts the farm takes no taps.
-        s.Host.Tap(StoryScene.Centre(s.Manager._startButton));
-        s.Host.RunSeconds(1f);
+        // A day that starts while the farm talks takes the screen back at once.
+        s.Host.Tap(s.ScreenOf(farm.transform.position + new System.Numerics.Vector3(0f, 0.6f, 0f)));
+        Assert.True(hint.IsShowing);
+        s.Manager.StartDay();
+        Assert.False(hint.IsShowing);
+        s.Host.RunSeconds(2f);
+
+        // During the day the farm takes no taps.
         s.Host.Tap(s.ScreenOf(farm.transform.position + new System.Numerics.Vector3(0f, 0.6f, 0f)));
         Assert.False(hint.IsShowing);
     }
