@@ -222,7 +222,7 @@ public static class StoryBuilder
         var interactable = go.AddComponent<SurfaceInteractable>();
         interactable._cameraController = camera;
         interactable._offsetRatio = C.FarmOffsetRatio;
-        interactable._left = true;
+        interactable._left = C.FarmFromLeft;
         interactable._collider = tapButton;
         interactable._bounceTarget = body.transform;
         interactable.OnTapped += () => hint.Show(story.Stage);
@@ -250,14 +250,13 @@ public static class StoryBuilder
         }
 
         var truffle = new GameObject("Found truffle");
-        truffle.transform.position = C.BellotaHome + new Vector3(0.75f, 0.02f, 0f);
+        truffle.transform.position = C.TruffleShownAt;
         var sr = truffle.AddComponent<SpriteRenderer>();
         sr.sprite = StoryArt.Prop(StoryProp.Truffle);
         sr.sortingLayerName = "Tunnels";
         sr.sortingOrder = GameSceneBuilder.SurfaceSortingOrder + 4;
-        float s = 0.5f / sr.sprite.size.Y;
+        float s = 0.42f / sr.sprite.size.Y;
         truffle.transform.localScale = new Vector3(s, s, 1f);
-        truffle.transform.position += new Vector3(0f, 0.25f, 0f);
         truffle.SetActive(false);
         _ = farm;
         return (bellota, bees, truffle);

@@ -40,24 +40,29 @@ public static class StoryConfig
     /// <summary>Around every place the ground keeps no finds or rocks, so the way in is clear.</summary>
     public const float ClearMargin = 0.6f;
 
-    // The farm at the surface: this share of the view's width in from the left edge (the stall is on the right).
-    public const float FarmOffsetRatio = 0.1f;
+    // The farm at the surface: a small barn this share of the view's width in from the right edge, past the
+    // store's stall (the left side is the museum's, the middle the digger's and the day sign's).
+    public const float FarmOffsetRatio = 0.055f;
+    public const bool FarmFromLeft = false;
     public const float FarmY = 0.02f;
-    public const float FarmScale = 0.55f;
+    public const float FarmScale = 0.32f;
     public static readonly Vector2 FarmTapSize = new(300f, 280f);
     public const float HintSeconds = 5f;
 
-    // The surface cast. Bellota walks the grass by the farm; the bees fly over it.
-    public static readonly Vector3 BellotaHome = new(-3.3f, 0.05f, 0f);
-    public const float BellotaHeight = 0.75f;
-    public const float BellotaRadius = 0.55f;
+    // The surface cast. Bellota walks the grass between the digger and the stall; the bees fly over the farm.
+    public static readonly Vector3 BellotaHome = new(0.95f, 0.05f, 0f);
+    public const float BellotaHeight = 0.55f;
+    public const float BellotaRadius = 0.25f;
     public const float BellotaAcceleration = 0.8f;
-    public const float BellotaMaxSpeed = 0.35f;
+    public const float BellotaMaxSpeed = 0.3f;
     public static readonly Vector2 BellotaTurnRange = new(1.5f, 3.5f);
 
-    public static readonly Vector3[] BeeHomes = { new(-3.4f, 2.3f, 0f), new(-2.4f, 2.9f, 0f) };
-    public const float BeeHeight = 0.32f;
-    public const float BeeRadius = 0.6f;
+    /// <summary>Where the found truffle is shown after the story: by the barn's door.</summary>
+    public static readonly Vector3 TruffleShownAt = new(3.55f, 0.27f, 0f);
+
+    public static readonly Vector3[] BeeHomes = { new(4.0f, 1.5f, 0f), new(3.5f, 2.6f, 0f) };
+    public const float BeeHeight = 0.3f;
+    public const float BeeRadius = 0.5f;
     public const float BeeAcceleration = 2.4f;
     public const float BeeMaxSpeed = 0.9f;
     public static readonly Vector2 BeeTurnRange = new(0.4f, 1.2f);
