@@ -124,12 +124,14 @@ public sealed partial class DesktopApp
             if (_options.BenchAds) ads.Network.FillRate = 1f;
             Log.Info(ads.Mode == AdsMode.Test ? "Ads: the local test network." : "Ads: off.");
             _world.SetService(ads);
+            EditionChoice.Apply(_world, _options.Edition);
             ApplyLayout(CurrentLayout());
             _renderer = new RaylibRenderer(fonts);
             _world.SetService<ITextMeasurer>(_renderer.Fonts);
             _world.SetService<IScreenProjector>(new MainCameraProjector(_world));
             _audio = CreateAudioDevice(_world);
             LoadFirstScene();
+            if (_options.UnlockAll) UnlockAllLevels.UnlockAllIn(_world);
             return Loop();
         }
         finally

@@ -44,6 +44,12 @@ public sealed record GameOptions
     /// <summary>The command line's ad choice; none leaves it to the data folder's ads.json (test ads by default).</summary>
     public Burrik.Game.AdsMode? Ads { get; init; }
 
+    /// <summary>The command line's edition; none plays the one saved in the data folder (the desktop edition at first).</summary>
+    public Burrik.Game.GameEdition? Edition { get; init; }
+
+    /// <summary>Raise every ability and collectible group to its top before the first scene (the portal's unlock).</summary>
+    public bool UnlockAll { get; init; }
+
     /// <summary>Runs that stop by themselves (screenshot, bench) and must not depend on focus or saved windows.</summary>
     public bool IsAutomated => ScreenshotPath != null || BenchFrames > 0 || BenchScenes > 0 || BenchStartup > 0;
 

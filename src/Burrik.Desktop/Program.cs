@@ -20,6 +20,8 @@ var height = new Option<int?>("--height") { Description = "Initial window height
 var remoteConfig = new Option<string?>("--remote-config") { Description = "Fetch the remote configuration (a JSON object of key to value) from this http(s) address instead of the one in services.json; without either, remote-config.json in the data folder is read if present.", HelpName = "URL" };
 var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full screen." };
 var openLedger = new Option<bool>("--open-ledger") { Description = "Open the ledger as soon as the scene is ready (with --bench-frames, its opening is among the measured frames)." };
+var edition = new Option<string?>("--edition") { Description = "web: play the web edition (its money panel, upgrade screen and prices); mobile: the desktop edition. Saved in the data folder for later runs; both share one save.", HelpName = "mobile|web" };
+var unlockAll = new Option<bool>("--unlock-all") { Description = "Raise every ability and collectible group to its top level before the first scene (the portal page's unlock), saved." };
 var ads = new Option<string?>("--ads") { Description = "off: no ads; test: ads from the local test network, drawn in the window (default; also \"ads\" in ads.json in the data folder).", HelpName = "off|test" };
 
 scene.Validators.Add(r =>
@@ -27,6 +29,7 @@ scene.Validators.Add(r =>
     var v = r.GetValueOrDefault<string?>();
     if (v != null && GameScenes.Named(v) == null) r.AddError($"--scene must be one of {string.Join(", ", GameScenes.Openable)}.");
 });
+edition.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && !Burrik.Game.EditionChoice.TryParse(v, out _)) r.AddError("--edition must be mobile or web."); });
 ads.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && !Burrik.Game.AdsSettings.TryParseMode(v, out _)) r.AddError("--ads must be off or test."); });
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
 simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
@@ -40,6 +43,10 @@ var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
     dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger, storyPreview,
 };
+
+// The editions' switches, kept apart from the list above.
+root.Options.Add(edition);
+root.Options.Add(unlockAll);
 
 root.SetAction(parse =>
 {
@@ -74,6 +81,8 @@ root.SetAction(parse =>
         StoryPreview = StoryPreview.IsValid(parse.GetValue(storyPreview)) ? parse.GetValue(storyPreview) : null,
         Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode
             : parse.GetValue(benchAds) ? Burrik.Game.AdsMode.Test : null,
+        Edition = Burrik.Game.EditionChoice.TryParse(parse.GetValue(edition), out var chosenEdition) ? chosenEdition : null,
+        UnlockAll = parse.GetValue(unlockAll),
     }, GameScenes.SceneSetup, GameScenes.Startup);
 });
 

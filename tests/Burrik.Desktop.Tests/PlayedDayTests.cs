@@ -27,9 +27,17 @@ public class PlayedDayTests
     // Ads that always fill, in the same order each run, and a rewarded ad short enough to watch.
     private const string AdsJson = "{ \"ads\": \"test\", \"fillRate\": 1, \"seed\": 5, \"rewardedSeconds\": 4 }";
 
-    [Fact]
-    public void A_day_played_with_the_mouse_advances_the_saved_day()
+    // The web edition's money panel and upgrade screen.
+    private static readonly (float x, float y) WebClaimButton = (0.5f, 0.784f);
+    private static readonly (float x, float y) WebRadarPrice = (0.717f, 0.661f);
+    private static readonly (float x, float y) WebNextDayButton = (0.5f, 0.927f);
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("web")]
+    public void A_day_played_with_the_mouse_advances_the_saved_day(string? edition)
     {
+        bool web = edition == "web";
         if (Environment.GetEnvironmentVariable("BURRIK_E2E") == "0")
         {
             _out.WriteLine("Skipped: BURRIK_E2E=0.");
@@ -56,11 +64,14 @@ public class PlayedDayTests
                 seed.SetString(MoneyKey, SeededGold + "#0");
                 seed.Save();
             }
-            File.WriteAllText(Path.Combine(data, "ads.json"), AdsJson);
+            // The web edition has no doubled claim: it plays with the usual ads.
+            if (!web) File.WriteAllText(Path.Combine(data, "ads.json"), AdsJson);
             var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
             if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet)) dotnet = "dotnet";
             var log = new GameLog();
-            game = Start(dotnet, new[] { GameLauncher.GameDll, "--data-dir", data, "--scene", "Game", "--width", "540", "--height", "960" }, display, log: log);
+            var args = new List<string> { GameLauncher.GameDll, "--data-dir", data, "--scene", "Game", "--width", "540", "--height", "960" };
+            if (edition != null) args.AddRange(new[] { "--edition", edition });
+            game = Start(dotnet, args.ToArray(), display, log: log);
 
             string window = Tool(xdotool, display, "search", "--sync", "--name", "^Burrik$").Split('\n')[0].Trim();
             Assert.False(string.IsNullOrEmpty(window), "the game window never appeared");
@@ -86,40 +97,60 @@ public class PlayedDayTests
             Assert.True(SavedDay(data) >= 1, "the day never ended");
             long goldAtDayEnd = SavedGold(data);
 
-            // Results: a level-up first offers the groups (clicking where the first one would be is harmless
-            // otherwise), then the money panel offers to double the earnings with a rewarded ad.
-            const string Offered = "the doubled claim is offered";
-            if (!log.WaitFor(Offered, TimeSpan.FromSeconds(8)))
-            {
-                Key(xdotool, display, "F12");
-                Click(xdotool, display, At(FirstGroup));
-                Assert.True(log.WaitFor(Offered, TimeSpan.FromSeconds(20)), "the money panel never offered the doubled claim");
-            }
-            Thread.Sleep(1000); // the panel slides in
-            Click(xdotool, display, At(ClaimButton));
-            Assert.True(log.WaitFor("REWARDED", "shown", TimeSpan.FromSeconds(10)), "pressing the doubled claim showed no rewarded ad");
-            Key(xdotool, display, "F12");
-            Assert.Equal(goldAtDayEnd, SavedGold(data)); // nothing paid while the ad runs
-            Assert.True(log.WaitFor("DoubleClaim granted", TimeSpan.FromSeconds(15)), "the ad ran out without paying");
             long earned = goldAtDayEnd - SeededGold;
-            // Saved at once; the store writes on its own thread.
-            var saved = DateTime.UtcNow.AddSeconds(5);
-            while (SavedGold(data) != goldAtDayEnd + earned && DateTime.UtcNow < saved) Thread.Sleep(100);
-            Assert.Equal(goldAtDayEnd + earned, SavedGold(data));
-            Click(xdotool, display, At(AdCloseButton));
-            Assert.True(log.WaitFor("REWARDED", "closed after its reward", TimeSpan.FromSeconds(10)), "the ad's close button did not close it");
-            Thread.Sleep(8000);
-            Click(xdotool, display, At(RadarPrice));
-            Thread.Sleep(3000);
-            Key(xdotool, display, "F12");
-            Click(xdotool, display, At(NextDayButton));
+            if (web)
+            {
+                // The web panel counts the day's treasures into the total; then the claim, then the upgrade screen.
+                Thread.Sleep(2500);
+                Key(xdotool, display, "F12");
+                Thread.Sleep(9000);
+                Key(xdotool, display, "F12");
+                // On a slow machine the count may still run: the first click then only finishes it.
+                Click(xdotool, display, At(WebClaimButton));
+                Thread.Sleep(1500);
+                Click(xdotool, display, At(WebClaimButton));
+                Thread.Sleep(8000);
+                Click(xdotool, display, At(WebRadarPrice));
+                Thread.Sleep(3000);
+                Key(xdotool, display, "F12");
+                Click(xdotool, display, At(WebNextDayButton));
+            }
+            else
+            {
+                // Results: a level-up first offers the groups (clicking where the first one would be is harmless
+                // otherwise), then the money panel offers to double the earnings with a rewarded ad.
+                const string Offered = "the doubled claim is offered";
+                if (!log.WaitFor(Offered, TimeSpan.FromSeconds(8)))
+                {
+                    Key(xdotool, display, "F12");
+                    Click(xdotool, display, At(FirstGroup));
+                    Assert.True(log.WaitFor(Offered, TimeSpan.FromSeconds(20)), "the money panel never offered the doubled claim");
+                }
+                Thread.Sleep(1000); // the panel slides in
+                Click(xdotool, display, At(ClaimButton));
+                Assert.True(log.WaitFor("REWARDED", "shown", TimeSpan.FromSeconds(10)), "pressing the doubled claim showed no rewarded ad");
+                Key(xdotool, display, "F12");
+                Assert.Equal(goldAtDayEnd, SavedGold(data)); // nothing paid while the ad runs
+                Assert.True(log.WaitFor("DoubleClaim granted", TimeSpan.FromSeconds(15)), "the ad ran out without paying");
+                // Saved at once; the store writes on its own thread.
+                var saved = DateTime.UtcNow.AddSeconds(5);
+                while (SavedGold(data) != goldAtDayEnd + earned && DateTime.UtcNow < saved) Thread.Sleep(100);
+                Assert.Equal(goldAtDayEnd + earned, SavedGold(data));
+                Click(xdotool, display, At(AdCloseButton));
+                Assert.True(log.WaitFor("REWARDED", "closed after its reward", TimeSpan.FromSeconds(10)), "the ad's close button did not close it");
+                Thread.Sleep(8000);
+                Click(xdotool, display, At(RadarPrice));
+                Thread.Sleep(3000);
+                Key(xdotool, display, "F12");
+                Click(xdotool, display, At(NextDayButton));
+            }
             Thread.Sleep(10000);
             Key(xdotool, display, "F12");
             Thread.Sleep(3000);
 
             var shots = Directory.Exists(Path.Combine(data, "screenshots")) ? Directory.GetFiles(Path.Combine(data, "screenshots"), "*.png") : Array.Empty<string>();
             // Kept beside the test binaries so the played day can be looked at afterwards.
-            var keep = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "played-day"));
+            var keep = Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, web ? "played-day-web" : "played-day"));
             foreach (var old in keep.GetFiles("*.png")) old.Delete();
             foreach (var s in shots.Order())
             {
@@ -137,8 +168,10 @@ public class PlayedDayTests
             _out.WriteLine($"gold at the end of the day {goldAtDayEnd}, after doubling and buying {SavedGold(data)}, radar {SavedText(data, RadarKey)}");
             Assert.True(earned >= 1, $"the day earned nothing ({goldAtDayEnd})");
             Assert.Equal("0#1", SavedText(data, RadarKey));
-            // The day's gold came twice; the radar's first step is paid once, however the clicks fell.
-            Assert.Equal(goldAtDayEnd + earned - RadarFirstPrice, SavedGold(data));
+            // The desktop day's gold came twice, the web's once; the radar's first step is paid once, however the clicks fell.
+            Assert.Equal(web ? goldAtDayEnd - WebRadarFirstPrice : goldAtDayEnd + earned - RadarFirstPrice, SavedGold(data));
+            // The edition chosen on the command line is kept for the next run.
+            Assert.Equal((object?)(web ? 1L : null), Saved(data, EditionKey, "int_value"));
         }
         finally
         {
@@ -150,7 +183,8 @@ public class PlayedDayTests
 
     // Saved keys: completed days (int), money ("gold#redstone"), the radar's "tier#level".
     private const string DayKey = "oDOcxAG6UYeHcNhyvoMc", MoneyKey = "o3OcxLG6UMeHcNhyvoMc", RadarKey = "v9ZzqED0JBqGoOosdzQq2";
-    private const int SeededGold = 100, RadarFirstPrice = 60;
+    private const string EditionKey = "eD7nQw2RkTz4YbUc";
+    private const int SeededGold = 100, RadarFirstPrice = 60, WebRadarFirstPrice = 50;
 
     private const int SigTerm = 15;
 

@@ -119,7 +119,9 @@ public class SellableCollectible : BaseCollectible
             Log.Warning($"{name}: no manager to pay {_stats.type} into.");
             return;
         }
-        manager.AddAndAccumulateMoney(_stats.sellPrice, _currencyType);
+        int price = _stats.sellPrice;
+        manager.AddAndAccumulateMoney(price, _currencyType);
+        manager.TallyPaidFind(_stats.type, price, _currencyType);
     }
 
     protected override void OnDisable()

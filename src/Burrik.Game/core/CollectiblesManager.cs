@@ -18,7 +18,7 @@ public sealed partial class CollectiblesManager : Component
 
     private readonly int[] _collectibleGroupLevels = new int[(int)CollectibleGroupType.Count];
 
-    // Web edition rows: carried, not read here (a group upgrade is the free reward of a level-up).
+    // The web edition's rows: there a group level is bought for gold instead of being a level-up's reward.
     public string _goldUpgradePricesKey = "mineralsPriceWeb";
     public string _treasuresUpgradePricesKey = "treasuresPriceWeb";
     public string _powerUpsUpgradePricesKey = "powerUpsPriceWeb";

@@ -56,6 +56,9 @@ public sealed partial class PlayerUpgradesProgress : Component
     public PlayerUpgradeValues<float>[] _radarEnergyCostValues = Array.Empty<PlayerUpgradeValues<float>>();
     public List<Action?> _onRadarTierUpgrade = new();
 
+    /// <summary>The web edition charges its own price rows (set by its scene before the component wakes).</summary>
+    public bool _useWebPrices;
+
     private Dictionary<UpgradeType, Vector2Int> _levels = new();
     private Dictionary<UpgradeType, NextPlayerUpgrade> _nextUpgrades = new();
 
@@ -185,11 +188,14 @@ public sealed partial class PlayerUpgradesProgress : Component
 
     public BurrikMoney? GetNextPrice(int type, Vector2Int position)
     {
-        PlayerUpgradeValues<BurrikMoney>[]? table = type switch
+        PlayerUpgradeValues<BurrikMoney>[]? table = (type, _useWebPrices) switch
         {
-            (int)UpgradeType.Drill => _drillUpgradePrices,
-            (int)UpgradeType.Energy => _energyUpgradePrices,
-            (int)UpgradeType.Radar => _radarUpgradePrices,
+            ((int)UpgradeType.Drill, false) => _drillUpgradePrices,
+            ((int)UpgradeType.Energy, false) => _energyUpgradePrices,
+            ((int)UpgradeType.Radar, false) => _radarUpgradePrices,
+            ((int)UpgradeType.Drill, true) => _drillUpgradePricesWeb,
+            ((int)UpgradeType.Energy, true) => _energyUpgradePricesWeb,
+            ((int)UpgradeType.Radar, true) => _radarUpgradePricesWeb,
             _ => null,
         };
         if (table == null)

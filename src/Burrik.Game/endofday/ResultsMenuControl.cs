@@ -48,10 +48,10 @@ public sealed partial class ResultsMenuControl : Component
 
     public ClaimButton? _claimButtonSwap;
 
-    // Web edition panels: carried for its scene data, not used here.
+    // The web edition's panels; set only in its scene.
     public PopupAnimator? _moneyResultsWeb;
     public PopupAnimator? _playerUpgradesWeb;
-    public GameObject? _resultsScreenWeb;
+    public ResultsScreenWeb? _resultsScreenWeb;
     public PlayerUpgradesScreen? _playerUpgradesScreenWeb;
     public PlayerUpgradesWebContent? _playerUpgradesWebContent;
 
@@ -129,6 +129,7 @@ public sealed partial class ResultsMenuControl : Component
     private void CloseNow()
     {
         _playerUpgrades?.Close();
+        if (_playerUpgradesWeb is { IsOpen: true } web) web.Close();
         _bg?.Close();
         _disappearsInEnd?.Open();
     }
@@ -141,6 +142,8 @@ public sealed partial class ResultsMenuControl : Component
         StopCoroutine(_toPlayerUpgrades);
         StopCoroutine(_countdown);
         StopCoroutine(_closing);
+        StopCoroutine(_toPlayerUpgradesWeb);
+        _toPlayerUpgradesWeb = null;
         _continueFromFill = _toMoneyResults = _toPlayerUpgrades = _countdown = _closing = null;
     }
 }

@@ -19,18 +19,23 @@ public sealed class RewardCode : Component
     /// <summary>Raised when a code is accepted.</summary>
     public event Action? canjeaEvent;
 
+    /// <summary>On the web edition the roles swap: it shows the web code and takes the other edition's.</summary>
+    public bool _webEdition;
+
     protected override void Awake() => GetCode();
 
     public void GetCode()
     {
-        if (_getCodeText != null) _getCodeText.text = DayRandomCode.GetMobileCode(World.Clock.Now);
+        if (_getCodeText != null)
+            _getCodeText.text = _webEdition ? DayRandomCode.GetWebCode(World.Clock.Now) : DayRandomCode.GetMobileCode(World.Clock.Now);
     }
 
     /// <summary>The confirm button: true when the typed code is today's code of the other edition.</summary>
     public bool SetCode()
     {
         string typed = (_setCodeText?.text ?? "").Trim().ToUpperInvariant();
-        if (typed != DayRandomCode.GetWebCode(World.Clock.Now)) return false;
+        var now = World.Clock.Now;
+        if (typed != (_webEdition ? DayRandomCode.GetMobileCode(now) : DayRandomCode.GetWebCode(now))) return false;
         Log.Info("Reward earned!");
         World.Settings.SetInt(PP_codeRewardEarned, 1);
         canjeaEvent?.Invoke();

@@ -6,7 +6,8 @@ namespace Burrik.Game;
 /// <summary>
 /// The digger's skins: which are unlocked and which one is worn. Unlock flags are saved as one
 /// character per skin ("1"/"0") on every save request; the selection is saved as soon as it changes.
-/// Skin 0 is the default look and skin 1 the reward skin; both are always unlocked.
+/// Skin 0 is the default look and skin 1 the reward skin; both are always unlocked, except that the
+/// web edition keeps the reward skin locked until the code of the day is redeemed.
 /// </summary>
 public sealed class SkinManager : Component, ISingleton<SkinManager>
 {
@@ -50,7 +51,10 @@ public sealed class SkinManager : Component, ISingleton<SkinManager>
         for (int k = 1; k < _skins.Count; k++)
             _skins[k].SetUnlocked(s[k] == '1');
         _newerSkinsTail = s.Length > _skins.Count && IsFlagString(s) ? s[_skins.Count..] : "";
-        for (int k = 0; k < Math.Min(2, _skins.Count); k++)
+        // The web edition keeps the reward skin for the other edition's code of the day.
+        bool web = EditionChoice.IsWebIn(World);
+        if (web && _skins.Count > 1 && !World.Settings.HasKey(SKIN_PROGRESS_KEY)) _skins[1].SetUnlocked(false);
+        for (int k = 0; k < Math.Min(web ? 1 : 2, _skins.Count); k++)
             _skins[k].SetUnlocked(true);
 
         int saved = World.Settings.GetInt(SELECTED_SKIN_KEY, 0);

@@ -57,13 +57,16 @@ public static class GameSceneBuilder
         var collectibles = systems.AddComponent<CollectiblesManager>();
         var level = systems.AddComponent<PlayerLevelProgress>();
         level._initialXPToLevelUp = (int[])InitialXPToLevelUp.Clone();
+        bool web = EditionChoice.IsWebIn(world);
         var upgrades = systems.AddComponent<PlayerUpgradesProgress>();
+        upgrades._useWebPrices = web;
         var skins = systems.AddComponent<SkinManager>();
         skins._skins = DiggerArt.CreateSkins();
         // The arrays take the shape of the components that use them (read again only if it differs).
         content = GameContent.For(world, TableShape.Of(upgrades, collectibles));
         world.SetService(content.Parser);
         upgrades.LoadTables(content.Parser);
+        if (web) collectibles.LoadWebPrices(content.Parser);
         var tiers = systems.AddComponent<BurrikAnalyticsTiersCheck>();
         var tutorials = systems.AddComponent<TutorialManager>();
         var story = systems.AddComponent<StoryManager>();
@@ -104,22 +107,29 @@ public static class GameSceneBuilder
         var fadeCanvas = Canvas.Create("Fade canvas", FadeSortingOrder);
         var hud = HudBuilder.Build(hudCanvas, manager, rig.radar.UseRadar);
         DiggerRigBuilder.AddSonarIcon(hud.RadarButton.gameObject, hud.RadarIcon);
-        var results = ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
+        // The web edition ends its days on its own money panel and sells upgrades at the stall.
+        var results = web ? null : ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
+        var webResults = web ? ResultsScreenBuilder.BuildWeb(resultsCanvas, manager, collectibles, upgrades, hud.StartButton) : null;
         var fade = BuildFade(fadeCanvas);
         CollectionPiecesBuilder.Build(world, templates, hudCanvas.transform, manager, achievements, DiggerRigBuilder.AddRadarPing);
-        var store = StoreScreenBuilder.Build(world, manager, rig.cameraController, hud, HudSortingOrder + StoreConfig.CanvasSortingOffset);
-        // The code of the day's reward is the reward skin: worn here at once, and on the menu next time.
-        store.Code.canjeaEvent += () =>
+        if (webResults != null) WebStoreBuilder.Build(world, manager, rig.cameraController, webResults);
+        else
         {
-            skins.WearCodeRewardSkin();
-            rig.visuals.SetUpSkin();
-        };
+            var store = StoreScreenBuilder.Build(world, manager, rig.cameraController, hud, HudSortingOrder + StoreConfig.CanvasSortingOffset);
+            // The code of the day's reward is the reward skin: worn here at once, and on the menu next time.
+            store.Code.canjeaEvent += () =>
+            {
+                skins.WearCodeRewardSkin();
+                rig.visuals.SetUpSkin();
+            };
+        }
         StoryBuilder.Build(world, manager, story, rig.player, rig.cameraController);
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
         yield return 0.9f;
 
         hud.ApplyTo(manager);
-        results.ApplyTo(manager);
+        results?.ApplyTo(manager);
+        webResults?.ApplyTo(manager);
         manager._player = rig.player;
         manager._cameraController = rig.cameraController;
         SceneMusicBuilder.BuildGame(rig.cameraController.transform);

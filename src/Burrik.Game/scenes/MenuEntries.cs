@@ -22,7 +22,8 @@ public static class MenuEntries
         AchievementsBuilder.BuildMenu(panels.World, slots.Achievements, escape, panels.sortingOrder + 1);
         BuildCrossPromotion(slots.CrossPromotion);
         BuildRate(slots.Rate);
-        SkinSwapperBuilder.Build(slots.Digger);
+        var swapper = SkinSwapperBuilder.Build(slots.Digger);
+        if (EditionChoice.IsWebIn(menu.World)) WebCodeBuilder.Build(swapper, panels, escape);
         LedgerScreenBuilder.BuildEntry(slots.Ledger, panels.transform, escape);
     }
 

@@ -10,11 +10,12 @@ namespace Burrik.Game.Tests.Scenes;
 /// <summary>The real game scene in a headless host, loaded and waiting on its start button.</summary>
 internal static class GameSceneStart
 {
-    public static (HeadlessHost host, BurrikManager manager) Start(ISettingsStore? store = null)
+    public static (HeadlessHost host, BurrikManager manager) Start(ISettingsStore? store = null, GameEdition edition = GameEdition.Mobile)
     {
         DataSaver.ClearSubscribersForTests();
         SceneLoader.ClearSubscribersForTests();
         var host = new HeadlessHost(store);
+        host.World.SetService(new EditionChoice(edition));
         host.World.Scenes.LoadSceneImmediate(GameSetup.RegisterScenes(host.World)!);
         var manager = Singleton<BurrikManager>.Instance!;
         Assert.True(host.RunUntil(() => manager._startButton.IsOpen && !manager._endingFade.IsOpen, 10f), "the day did not load");

@@ -10,6 +10,14 @@ namespace Burrik.Game;
 /// </summary>
 public sealed class UnlockAllLevels : Component
 {
+    /// <summary>The shell's switch: the app-wide object's hook, made now if the app has none yet.</summary>
+    public static void UnlockAllIn(World world)
+    {
+        var hook = AppObjectsBuilder.Build(world).GetComponent<UnlockAllLevels>();
+        if (hook == null) Log.Warning("Unlock all: the app has no unlock hook.");
+        else hook.UnlockAll();
+    }
+
     public void UnlockAll()
     {
         var parser = World.GetService<BurrikCSVParser>() ?? World.GetService<GameContent>()?.Parser;

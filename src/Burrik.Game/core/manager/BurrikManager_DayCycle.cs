@@ -42,6 +42,7 @@ public sealed partial class BurrikManager
         _gameplayUI.Open();
         SetSurfaceInteractablesActive(false);
         startDayEvent?.Invoke();
+        _resultsMenu._resultsScreenWeb?.InitializeCollectibleResults();
         AnalyticsEventLauncher.DayStartEvent(_day);
         var gm = Singleton<GameManager>.Instance;
         gm?.ShowInterstitialAd();
@@ -60,7 +61,8 @@ public sealed partial class BurrikManager
         _gameplayUI.Close();
         _specialCollectiblesManager?.SaveProgress();
         _greatCollectibleManager?.SaveProgress();
-        _resultsMenu.InitializeValuesAndOpen(_accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);
+        if (_resultsMenu.IsWebEdition) _resultsMenu.InitializeValuesAndOpenWeb();
+        else _resultsMenu.InitializeValuesAndOpen(_accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);
         // The day, its earnings, the records and the collections become durable as one.
         DataSaver.SaveSettings();
         var gm = Singleton<GameManager>.Instance;

@@ -70,6 +70,10 @@ public sealed partial class BurrikManager
         _accumulatedMoney[(int)type] = SavedNumbers.AddSaturating(_accumulatedMoney[(int)type], amount);
     }
 
+    /// <summary>A find paid out: the web money panel tallies it by kind (its gold only; redstone adds no gold).</summary>
+    public void TallyPaidFind(CollectibleType type, int amount, CurrencyType currency) =>
+        _resultsMenu?._resultsScreenWeb?.AddToCollectibleResults(type, currency == CurrencyType.GOLD ? amount : 0);
+
     private readonly bool[] _walletFullLogged = new bool[(int)CurrencyType.Count];
 
     public bool HasEnoughMoney(int price, CurrencyType type) => _totalMoney[(int)type] >= price;
