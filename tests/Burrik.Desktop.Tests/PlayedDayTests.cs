@@ -79,7 +79,9 @@ public class PlayedDayTests
             _out.WriteLine($"window {window} at {left},{top} size {width}x{height}");
             (int, int) At((float x, float y) f) => (left + (int)(f.x * width), top + (int)(f.y * height));
 
-            Thread.Sleep(4000);
+            // Under load the first scene can take longer than any fixed wait: wait until it takes input.
+            Assert.True(log.WaitFor("Interactive at", TimeSpan.FromSeconds(90)), "the game never became interactive");
+            Thread.Sleep(2000); // the loading cover fades out
             Key(xdotool, display, "F12");
             Click(xdotool, display, At(StartButton));
             Thread.Sleep(3000);
