@@ -115,6 +115,7 @@ public sealed partial class DesktopApp
             // The game tells the player once that the save was repaired and where the damaged copy lies.
             if (_settings?.DamagedCopyPath is { } damagedCopy) _world.SetService(new SaveRepairReport(damagedCopy));
             _world.SetService(new GamePaths(_dataDir));
+            if (_options.Daily) DailyChallengeSession.For(_world).Request(_world);
             _world.SetService(ServiceSettings.Load(_dataDir, _options.RemoteConfigUrl));
             _world.SetService<ILinkOpener>(new SystemLinkOpener());
             if (content != null) _world.SetService(content);

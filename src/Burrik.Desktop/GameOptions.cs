@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>Open the ledger once the first scene is ready.</summary>
     public bool OpenLedger { get; init; }
 
+    /// <summary>The game scene plays today's daily challenge.</summary>
+    public bool Daily { get; init; }
+
     /// <summary>When above zero, change scenes Game and Menu this many times each, print their timings and exit.</summary>
     public int BenchScenes { get; init; }
 

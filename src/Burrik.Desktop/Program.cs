@@ -22,6 +22,7 @@ var fullscreen = new Option<bool>("--fullscreen") { Description = "Start full sc
 var openLedger = new Option<bool>("--open-ledger") { Description = "Open the ledger as soon as the scene is ready (with --bench-frames, its opening is among the measured frames)." };
 var edition = new Option<string?>("--edition") { Description = "web: play the web edition (its money panel, upgrade screen and prices); mobile: the desktop edition. Saved in the data folder for later runs; both share one save.", HelpName = "mobile|web" };
 var unlockAll = new Option<bool>("--unlock-all") { Description = "Raise every ability and collectible group to its top level before the first scene (the portal page's unlock), saved." };
+var daily = new Option<bool>("--daily") { Description = "Play today's daily challenge in the game scene (its own throwaway store; the save is not touched)." };
 var ads = new Option<string?>("--ads") { Description = "off: no ads; test: ads from the local test network, drawn in the window (default; also \"ads\" in ads.json in the data folder).", HelpName = "off|test" };
 
 scene.Validators.Add(r =>
@@ -41,7 +42,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger, storyPreview,
+    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger, storyPreview, daily,
 };
 
 // The editions' switches, kept apart from the list above.
@@ -77,6 +78,7 @@ root.SetAction(parse =>
         Height = parse.GetValue(height),
         Fullscreen = parse.GetValue(fullscreen),
         OpenLedger = parse.GetValue(openLedger),
+        Daily = parse.GetValue(daily),
         RemoteConfigUrl = parse.GetValue(remoteConfig),
         StoryPreview = StoryPreview.IsValid(parse.GetValue(storyPreview)) ? parse.GetValue(storyPreview) : null,
         Ads = Burrik.Game.AdsSettings.TryParseMode(parse.GetValue(ads), out var adsMode) ? adsMode

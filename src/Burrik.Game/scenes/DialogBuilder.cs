@@ -55,7 +55,7 @@ public static class DialogBuilder
         return popup;
     }
 
-    private static (RectTransform root, RectTransform panel, PopupPanel popup) Panel(string name, Transform parent, Vector2 size)
+    internal static (RectTransform root, RectTransform panel, PopupPanel popup) Panel(string name, Transform parent, Vector2 size)
     {
         var root = Stretch(name, parent);
         var dim = Picture(root, null, catchesTouches: true);

@@ -45,6 +45,7 @@ public static class GameSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var world = World.Current;
+        DailyChallengeSession.EnterScene(world, gameScene: true);
         GameLayers.Define();
         // Before anything is built: damaged tables stop the start here, with nothing read or saved.
         var content = GameContent.For(world);
@@ -111,6 +112,7 @@ public static class GameSceneBuilder
         var results = web ? null : ResultsScreenBuilder.Build(resultsCanvas, manager, collectibles, upgrades, hud.StartButton);
         var webResults = web ? ResultsScreenBuilder.BuildWeb(resultsCanvas, manager, collectibles, upgrades, hud.StartButton) : null;
         var fade = BuildFade(fadeCanvas);
+        if (DailyChallengeSession.Running(world) != null) manager._dailyResults = DailyChallengeBuilder.BuildResults(resultsCanvas.transform);
         CollectionPiecesBuilder.Build(world, templates, hudCanvas.transform, manager, achievements, DiggerRigBuilder.AddRadarPing);
         if (webResults != null) WebStoreBuilder.Build(world, manager, rig.cameraController, webResults);
         else
@@ -156,6 +158,7 @@ public static class GameSceneBuilder
 
         TutorialsBuilder.Build(tutorials, manager, hud);
         var escape = BuildPause(systems, manager);
+        if (manager._dailyResults != null) escape.popups.Add(manager._dailyResults.popup);
         AchievementsBuilder.BuildGame(world, achievements, manager, hudCanvas.transform, escape, AchievementsSortingOrder);
         yield return 1f;
     }

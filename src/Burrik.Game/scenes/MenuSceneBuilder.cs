@@ -19,6 +19,7 @@ public static class MenuSceneBuilder
     public static IEnumerable<float> Build(Scene scene)
     {
         var world = World.Current;
+        DailyChallengeSession.EnterScene(world, gameScene: false);
         AppObjectsBuilder.AddInstancer(world);
         var systems = new GameObject("Systems");
         systems.AddComponent<EventSystem>();
@@ -38,6 +39,7 @@ public static class MenuSceneBuilder
         var playRect = Rect("Play", canvas.transform, BottomCentre, M.PlayPos, M.PlaySize);
         Button(playRect, UiArt.ButtonColor.Green, menu.LoadGameScene);
         ButtonWord(playRect, "play", M.PlayFont);
+        DailyChallengeBuilder.BuildMenuButton(canvas.transform, world);
 
         var settingsRect = Rect("Settings button", canvas.transform, TopRight, M.SettingsPos, new Vector2(M.IconButtonSize));
         Button(settingsRect, UiArt.RoundButton, UiArt.RoundButtonPressed, null, menu.OpenSettings, SoundEffects.roundButtons);

@@ -57,6 +57,8 @@ public sealed partial class BurrikManager : Component
     private bool _recordShown;
     public List<SurfaceInteractable> _surfaceInteractables = new();
     public ResultsMenuControl _resultsMenu = null!;
+    /// <summary>Set only in a daily challenge run: its end panel replaces the results and the upgrades.</summary>
+    public DailyResultsPanel? _dailyResults;
     public float _timeToReset = 0.6f;
     public float _delayFromDoubleClaim = 1.0f;
     public BurrikAnalyticsTiersCheck? _analyticsTiersCheck;

@@ -61,6 +61,14 @@ public sealed partial class BurrikManager
         _gameplayUI.Close();
         _specialCollectiblesManager?.SaveProgress();
         _greatCollectibleManager?.SaveProgress();
+        if (_dailyResults != null && DailyChallengeSession.Running(World) is { } daily)
+        {
+            int gold = _accumulatedMoney[(int)CurrencyType.GOLD];
+            var (best, isNew) = daily.Finish(gold);
+            _dailyResults.Show(daily.Date ?? default, gold, best, isNew);
+            // A challenge day is no day of the player's own game: it counts nowhere else.
+            return;
+        }
         if (_resultsMenu.IsWebEdition) _resultsMenu.InitializeValuesAndOpenWeb();
         else _resultsMenu.InitializeValuesAndOpen(_accumulatedMoney[(int)CurrencyType.GOLD], _accumulatedMoney[(int)CurrencyType.REDSTONE]);
         // The day, its earnings, the records and the collections become durable as one.
