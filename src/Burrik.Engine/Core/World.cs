@@ -29,6 +29,24 @@ public sealed class World
     public IClock Clock { get; set; }
     public ISettingsStore Settings { get; set; }
     public ScreenInfo Screen { get; } = new();
+
+    /// <summary>How much larger than authored the labels that shrink to fit may grow (1 = as authored); they still shrink to fit.</summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
+    private float _textScale = 1f;
+
+    /// <summary>The share of particles systems emit over time and in bursts (1 = all), for players who want less motion.</summary>
+    public float ParticleShare
+    {
+        get => _particleShare;
+        set => _particleShare = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float _particleShare = 1f;
     internal Lifecycle Lifecycle { get; }
     internal SingletonCache Singletons { get; } = new();
 

@@ -59,7 +59,7 @@ public partial class ParticleSystem
     private void EmitOverTime(float seconds)
     {
         if (rateOverTime <= 0f || seconds <= 0f) return;
-        _emitCarry += rateOverTime * seconds;
+        _emitCarry += rateOverTime * World.ParticleShare * seconds;
         // A hair of slack so 10 per second over 60 frames of 1/60 s gives 10, not 9.
         int n = (int)(_emitCarry + 1e-4f);
         if (n <= 0) return;
@@ -73,7 +73,15 @@ public partial class ParticleSystem
         var b = bursts;
         if (b == null) return;
         for (int i = 0; i < b.Length; i++)
-            if (b[i].time >= from && b[i].time < to) Emit(b[i].count);
+            if (b[i].time >= from && b[i].time < to) Emit(Shared(b[i].count));
+    }
+
+    /// <summary>A burst's count at the world's particle share; above a share of none, a burst keeps at least one.</summary>
+    private int Shared(int count)
+    {
+        float share = World.ParticleShare;
+        if (share >= 1f || count <= 0) return count;
+        return share <= 0f ? 0 : Math.Max(1, (int)MathF.Round(count * share));
     }
 
     private void SpawnLocal(RandomState rng, out Vector2 pos, out Vector2 dir)

@@ -11,6 +11,7 @@ public sealed partial class Text
     private bool _layoutDirty = true;
     private Vector2 _layoutSize;
     private ITextMeasurer? _layoutMeasurer;
+    private float _layoutScale = 1f;
     private float _finalFontSize;
     private float _lineHeight;
     private bool _overflowing;
@@ -26,10 +27,12 @@ public sealed partial class Text
     {
         var size = transform is RectTransform rt ? rt.rect.size : Vector2.Zero;
         var m = measurer;
-        if (!_layoutDirty && size == _layoutSize && ReferenceEquals(m, _layoutMeasurer)) return false;
+        float scale = World.TextScale;
+        if (!_layoutDirty && size == _layoutSize && ReferenceEquals(m, _layoutMeasurer) && scale == _layoutScale) return false;
         _layoutDirty = false;
         _layoutSize = size;
         _layoutMeasurer = m;
+        _layoutScale = scale;
         Layout(m, size);
         return true;
     }
@@ -43,7 +46,8 @@ public sealed partial class Text
         float fontSize = _fontSize;
         if (_bestFit)
         {
-            float lo = MathF.Min(_minSize, _maxSize), hi = MathF.Max(_minSize, _maxSize);
+            // A larger text size raises only the top: a label with no room left still shrinks to its floor.
+            float lo = MathF.Min(_minSize, _maxSize), hi = MathF.Max(_minSize, _maxSize) * _layoutScale;
             fontSize = lo;
             if (Fits(m, hi, size, ranges)) fontSize = hi;
             else

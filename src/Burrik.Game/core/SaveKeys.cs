@@ -28,6 +28,8 @@ public static class SaveKeys
     public const string PP_effectsVolume = "t5WcFm0XkB2uNr7E";              // float 0..1, default 1
     public const string iPP_language_________ = "VZA3004ANyKtiT5R";         // int LanguageCode
     public const string EDITION_KEY = "eD7nQw2RkTz4YbUc";                   // int GameEdition, default 0
+    public const string PP_reduceMotion = "rM4kVq8ZsW2nTb6Y";               // int flag, default 0
+    public const string PP_textSize = "tZ7pLc3HxN9gQe1D";                   // int percent: 100, 125 or 150
 
     // Achievements
     public const string MAX_DISTANCE_KEY = "cFoJC64DcWwxF7AneeKP";       // float depth units

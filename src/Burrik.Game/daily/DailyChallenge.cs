@@ -53,7 +53,7 @@ public static class DailyChallenge
         store.SetInt(SaveKeys.PP_tutorialDoneFlag, TutorialManager.AllDone);
         store.SetInt(SaveKeys.PP_shownPolicy____, 1);
         foreach (var key in new[] { SaveKeys.iPP_language_________, SaveKeys.PP_audioOnOff__________, SaveKeys.PP_musicOnOff__________,
-                     SaveKeys.SELECTED_SKIN_KEY })
+                     SaveKeys.SELECTED_SKIN_KEY, SaveKeys.PP_reduceMotion, SaveKeys.PP_textSize })
             if (main.HasKey(key)) store.SetInt(key, main.GetInt(key));
         foreach (var key in new[] { SaveKeys.PP_masterVolume, SaveKeys.PP_musicVolume, SaveKeys.PP_effectsVolume })
             if (main.HasKey(key)) store.SetFloat(key, main.GetFloat(key));

@@ -24,7 +24,10 @@ public sealed class EnergyBarVisuals : Component
         _machineImage.sprite = _tierSprites[Math.Clamp(tier, 0, _tierSprites.Length - 1)];
     }
 
-    public void DoFlash() => _energyBarAnimator?.SetTrigger(_flashTriggerName);
+    public void DoFlash()
+    {
+        if (!Accessibility.ReduceMotion(World)) _energyBarAnimator?.SetTrigger(_flashTriggerName);
+    }
 
     /// <summary>Called by the flash animation when it ends.</summary>
     public void ResetTrigger() => _energyBarAnimator?.ResetTrigger(_flashTriggerName);

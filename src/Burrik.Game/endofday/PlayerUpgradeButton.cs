@@ -142,7 +142,7 @@ public sealed class PlayerUpgradeButton : Component
     {
         if (IsMax()) return;
         Sounds.Play(SoundEffects.noMoney);
-        if (_button != null && !_button.IsDestroyed)
+        if (_button != null && !_button.IsDestroyed && !Accessibility.ReduceMotion(World))
         {
             var t = _button.transform;
             // A second refusal starts from rest, not from wherever the first shake stood.

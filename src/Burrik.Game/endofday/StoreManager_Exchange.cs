@@ -84,7 +84,7 @@ public sealed partial class StoreManager
     {
         Sounds.Play(SoundEffects.noMoney);
         var b = _purchaseRedstoneWithGoldButton;
-        if (b == null || b.IsDestroyed) return;
+        if (b == null || b.IsDestroyed || Accessibility.ReduceMotion(World)) return;
         World.Tweens.Complete(b.transform);
         b.transform.PunchPosition(new System.Numerics.Vector3(12f, 0f, 0f), 0.3f).SetTarget(b.transform);
     }

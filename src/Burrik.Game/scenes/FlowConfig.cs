@@ -97,24 +97,28 @@ public static class FlowConfig
     /// <summary>The settings panel, centred.</summary>
     public static class Settings
     {
-        public static readonly Vector2 PanelSize = new(920, 1240);
+        public static readonly Vector2 PanelSize = new(920, 1420);
         public const float PanelOutOffset = 1800;
-        public const float TitleY = 540;
+        public const float TitleY = 630;
         public static readonly Vector2 TitleSize = new(700, 100);
-        public static readonly Vector2 ClosePos = new(405, 565);
+        public static readonly Vector2 ClosePos = new(405, 655);
         public const float CloseSize = 130;
         public const float CloseIconSize = 80;
-        public static readonly Vector2 SheetSize = new(840, 1060);
+        public static readonly Vector2 SheetSize = new(840, 1240);
         public const float SheetY = -50;
 
         /// <summary>Room for two switches and three volume sliders.</summary>
         public static readonly Vector2 AudioRowSize = new(820, 560);
-        public const float AudioRowY = 160;
+        public const float AudioRowY = 250;
 
         public static readonly Vector2 LanguageLabelSize = new(700, 70);
-        public const float LanguageLabelY = -195;
+        public const float LanguageLabelY = -105;
         public static readonly Vector2 LanguageBoxSize = new(820, 150);
-        public const float LanguageBoxY = -300;
+        public const float LanguageBoxY = -210;
+
+        /// <summary>Less motion and the text size, side by side.</summary>
+        public static readonly Vector2 ComfortRowSize = new(820, 150);
+        public const float ComfortRowY = -380;
         public static readonly Vector2 LanguageViewSize = new(520, 130);
         public const float ArrowX = 340;
         public const float ArrowSize = 120;
@@ -122,7 +126,7 @@ public static class FlowConfig
         public const float LanguageFont = 60;
 
         public static readonly Vector2 PolicyButtonSize = new(620, 120);
-        public const float PolicyButtonY = -490;
+        public const float PolicyButtonY = -570;
 
         /// <summary>With the ad choices beside it, the policy button moves left and narrows.</summary>
         public static readonly Vector2 SharedButtonSize = new(400, 120);

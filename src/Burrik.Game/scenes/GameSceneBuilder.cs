@@ -46,6 +46,7 @@ public static class GameSceneBuilder
     {
         var world = World.Current;
         DailyChallengeSession.EnterScene(world, gameScene: true);
+        Accessibility.Apply(world);
         GameLayers.Define();
         // Before anything is built: damaged tables stop the start here, with nothing read or saved.
         var content = GameContent.For(world);

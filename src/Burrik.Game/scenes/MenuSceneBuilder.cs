@@ -20,6 +20,7 @@ public static class MenuSceneBuilder
     {
         var world = World.Current;
         DailyChallengeSession.EnterScene(world, gameScene: false);
+        Accessibility.Apply(world);
         AppObjectsBuilder.AddInstancer(world);
         var systems = new GameObject("Systems");
         systems.AddComponent<EventSystem>();

@@ -44,6 +44,9 @@ public static class SettingsPanelBuilder
         BuildAudioRow(audio);
 
         var (selector, scroller, previous, next) = BuildLanguageSelector(panel);
+        var comfort = Rect("Comfort", panel, new Vector2(0, S.ComfortRowY), S.ComfortRowSize);
+        Picture(comfort, UiArt.InsetPanel, UiArt.InsetBorder);
+        AccessibilitySettingsRow.Build(comfort);
 
         var policyRect = Rect("Privacy policy", panel, new Vector2(0, S.PolicyButtonY), S.PolicyButtonSize);
         var policyButton = Button(policyRect, UiArt.ButtonColor.Wood, null);

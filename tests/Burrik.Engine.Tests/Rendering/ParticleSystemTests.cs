@@ -190,4 +190,22 @@ public class ParticleSystemTests
         var b = mesh.ComputeBounds();
         Assert.Equal(1f, b.width, 3);
     }
+
+    /// <summary>Less motion: the world's share thins rate and bursts, and a small burst keeps one particle.</summary>
+    [Theory]
+    [InlineData(1f, 20, 10, 1, 1)]
+    [InlineData(0.3f, 6, 3, 1, 1)]
+    [InlineData(0f, 0, 0, 1, 0)]
+    public void The_worlds_particle_share_thins_emission(float share, int fromRate, int fromBigBurst, int smallBurst, int fromSmallBurst)
+    {
+        var host = new HeadlessHost();
+        host.World.ParticleShare = share;
+        var rate = MakeSystem(host, p => { p.rateOverTime = 10f; p.startLifetime = 100f; });
+        var big = MakeSystem(host, p => { p.rateOverTime = 0f; p.startLifetime = 100f; p.bursts = new[] { new ParticleBurst(0f, 10) }; });
+        var small = MakeSystem(host, p => { p.rateOverTime = 0f; p.startLifetime = 100f; p.bursts = new[] { new ParticleBurst(0f, smallBurst) }; });
+        host.RunSeconds(2f, Frame);
+        Assert.Equal(fromRate, rate.particleCount);
+        Assert.Equal(fromBigBurst, big.particleCount);
+        Assert.Equal(fromSmallBurst, small.particleCount);
+    }
 }

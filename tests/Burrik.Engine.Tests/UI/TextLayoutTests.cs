@@ -172,4 +172,24 @@ public class TextLayoutTests
     {
         public Vector2 Measure(ReadOnlySpan<char> text, float fontSize, bool bold) => new(text.Length * 10f, 10f);
     }
+
+    /// <summary>A larger text size lifts a shrink-to-fit label's top size; without room it still fits, and fixed labels keep their size.</summary>
+    [Theory]
+    [InlineData(1f, 200f, 10f)]
+    [InlineData(1.5f, 200f, 15f)]
+    [InlineData(1.5f, 30f, 10f)]
+    public void The_worlds_text_scale_grows_fitting_labels_only_where_there_is_room(float scale, float width, float expected)
+    {
+        var ui = new UIFixture();
+        var fitting = Label(ui, "aaaaa", new Vector2(width, 500));
+        fitting.resizeTextForBestFit = true;
+        fitting.resizeTextMinSize = 5f;
+        fitting.resizeTextMaxSize = 10f;
+        var fixedSize = Label(ui, "aaaaa", new Vector2(width, 500));
+        Assert.Equal(10f, fitting.finalFontSize);
+        ui.World.TextScale = scale;
+        Assert.Equal(expected, fitting.finalFontSize);
+        Assert.False(fitting.isOverflowing);
+        Assert.Equal(10f, fixedSize.finalFontSize);
+    }
 }

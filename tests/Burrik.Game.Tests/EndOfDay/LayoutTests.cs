@@ -2,6 +2,7 @@ using System.Numerics;
 using Burrik.Engine;
 using Burrik.Engine.UI;
 using Burrik.Game;
+using Burrik.Game.Tests.Scenes;
 
 namespace Burrik.Game.Tests.EndOfDay;
 
@@ -28,15 +29,11 @@ public sealed class LayoutTests
     }
 
     [Theory]
-    [InlineData(LanguageCode.EN)]
-    [InlineData(LanguageCode.ES)]
-    [InlineData(LanguageCode.PT)]
-    [InlineData(LanguageCode.IT)]
-    [InlineData(LanguageCode.FR)]
-    [InlineData(LanguageCode.DE)]
-    public void Every_label_fits_its_rectangle(LanguageCode language)
+    [MemberData(nameof(LayoutCases.LanguagesAndTextSizes), MemberType = typeof(LayoutCases))]
+    public void Every_label_fits_its_rectangle(LanguageCode language, int textSize)
     {
         var f = new ResultsFixture();
+        f.World.TextScale = textSize / 100f;
         f.Texts.SetLanguage(language);
         var labels = All<SetText>(f);
         Assert.NotEmpty(labels);

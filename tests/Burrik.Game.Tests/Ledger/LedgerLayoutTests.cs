@@ -9,15 +9,11 @@ namespace Burrik.Game.Tests.Ledger;
 public class LedgerLayoutTests
 {
     [Theory]
-    [InlineData(LanguageCode.EN)]
-    [InlineData(LanguageCode.ES)]
-    [InlineData(LanguageCode.PT)]
-    [InlineData(LanguageCode.IT)]
-    [InlineData(LanguageCode.FR)]
-    [InlineData(LanguageCode.DE)]
-    public void Every_label_fits_its_rectangle(LanguageCode language)
+    [MemberData(nameof(LayoutCases.LanguagesAndTextSizes), MemberType = typeof(LayoutCases))]
+    public void Every_label_fits_its_rectangle(LanguageCode language, int textSize)
     {
         var store = new MemorySettingsStore();
+        store.SetInt(SaveKeys.PP_textSize, textSize);
         var big = new LedgerDay { Day = 99_999, Date = new DateOnly(2030, 12, 31), Gold = 9_999_999, Redstone = 99_999, Depth = 99_999 };
         big.FindsByKind[0] = 99_999;
         big.UpgradesByType[0] = 99;
