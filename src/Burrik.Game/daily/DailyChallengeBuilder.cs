@@ -42,7 +42,7 @@ public static class DailyChallengeBuilder
         var newBest = Label("New best", panel, new Vector2(0, -185), new Vector2(PanelSize.X - 100, 60), "dailyNewBest", UiConfig.Fonts.Message,
             UiConfig.Colors.TextLight);
         var menuRect = Rect("Menu", panel, new Vector2(0, -top + 85), new Vector2(460, 130));
-        Button(menuRect, UiArt.ButtonColor.Orange, popup.Close);
+        KeyShortcut.Add(Button(menuRect, UiArt.ButtonColor.Orange, popup.Close), Burrik.Engine.Input.InputKey.Enter);
         ButtonWord(menuRect, "backToMenu", UiConfig.Fonts.SmallButton);
 
         var results = root.gameObject.AddComponent<DailyResultsPanel>();

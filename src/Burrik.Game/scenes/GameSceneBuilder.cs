@@ -131,6 +131,7 @@ public static class GameSceneBuilder
         yield return 0.9f;
 
         hud.ApplyTo(manager);
+        if (hud.StartButton.GetComponent<Button>() is { } start) KeyShortcut.Add(start, Burrik.Engine.Input.InputKey.Enter);
         results?.ApplyTo(manager);
         webResults?.ApplyTo(manager);
         manager._player = rig.player;
@@ -186,8 +187,9 @@ public static class GameSceneBuilder
         if (ledger.atlas?.popup != null) escape.popups.Add(ledger.atlas.popup);
         escape.onNothingOpen = pause.Pause;
         // Under the day's black fade (loading a day, going to the next) the keys wait, like the taps.
-        // A cinematic takes Esc for itself (it skips to the end).
-        escape.isAllowed = () => (manager._endingFade == null || !manager._endingFade.IsOpen) && !(manager.storyManager?.isCinematicOn ?? false);
+        // A cinematic takes Esc for itself (it skips to the end); on the upgrade screen Esc is its Next button's, not the pause's.
+        escape.isAllowed = () => (manager._endingFade == null || !manager._endingFade.IsOpen) && !(manager.storyManager?.isCinematicOn ?? false)
+                                 && !(manager._resultsMenu?._playerUpgrades?.IsOpen ?? false);
         return escape;
     }
 

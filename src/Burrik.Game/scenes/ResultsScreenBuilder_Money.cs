@@ -103,6 +103,7 @@ public static partial class ResultsScreenBuilder
         claim._scaleUpEase = R.ClaimScaleUpEase;
         claim.SetToInitialSetup();
         pressable.onClick.AddListener(claim.Claim);
+        KeyShortcut.Add(pressable, Burrik.Engine.Input.InputKey.Enter);
         results._claimButtonSwap = claim;
 
         var timerRect = Rect("ClaimTimer", panel, new Vector2(0, L.TimerBarY), L.TimerBarSize);

@@ -50,6 +50,8 @@ public static partial class ResultsScreenBuilder
             manager.ResetDay();
         });
         ButtonWord(nextRect, "nextDay", UiConfig.Fonts.Button);
+        // Esc leaves the last end-of-day screen as Next does.
+        KeyShortcut.Add(nextDay, Burrik.Engine.Input.InputKey.Enter, Burrik.Engine.Input.InputKey.Escape);
         BuildCardButton(panel);
 
         var popup = SlidingPopup(panel, L.UpgradesIn.Y, L.UpgradesOutY, R.PanelSlideDuration, R.PanelSlideEase);
