@@ -21,6 +21,8 @@ public sealed partial class DesktopApp
                 case KeyboardKey.Enter or KeyboardKey.KpEnter: input.PushKey(InputKey.Enter); break;
                 case KeyboardKey.Backspace: input.PushKey(InputKey.Backspace); break;
                 case KeyboardKey.Space: input.PushKey(InputKey.Space); break;
+                // A letter with a use of its own still counts as any key (the logo's skip).
+                case KeyboardKey.R: input.PushKey(InputKey.R); input.PushAnyKey(); break;
                 // The shell's own keys (full screen, screenshot) and modifiers are not the player's presses.
                 case KeyboardKey.F11 or KeyboardKey.F12 or KeyboardKey.LeftAlt or KeyboardKey.RightAlt
                     or KeyboardKey.LeftShift or KeyboardKey.RightShift or KeyboardKey.LeftControl or KeyboardKey.RightControl:

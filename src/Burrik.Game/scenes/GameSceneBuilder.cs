@@ -131,7 +131,8 @@ public static class GameSceneBuilder
         yield return 0.9f;
 
         hud.ApplyTo(manager);
-        if (hud.StartButton.GetComponent<Button>() is { } start) KeyShortcut.Add(start, Burrik.Engine.Input.InputKey.Enter);
+        if (hud.StartButton.GetComponent<Button>() is { } start) KeyShortcut.Add(start, Burrik.Engine.Input.InputKey.Enter, Burrik.Engine.Input.InputKey.Space);
+        KeyShortcut.Add(hud.RadarButton, Burrik.Engine.Input.InputKey.R);
         results?.ApplyTo(manager);
         webResults?.ApplyTo(manager);
         manager._player = rig.player;

@@ -3,7 +3,7 @@ using Burrik.Game;
 
 namespace Burrik.Game.Tests.Scenes;
 
-/// <summary>Keys of the day: Enter starts it, and Esc (or Enter) leaves the upgrade screen for the next day instead of pausing.</summary>
+/// <summary>Keys of the day: Enter starts it, R sweeps the radar, and Esc (or Enter) leaves the upgrade screen for the next day instead of pausing.</summary>
 public class KeyShortcutTests
 {
     [Fact]
@@ -13,10 +13,20 @@ public class KeyShortcutTests
         FlowStart.Press(host, InputKey.Enter);
         Assert.True(host.RunUntil(() => manager.Player.State == DigState.WaitingDig, 10f), "Enter did not start the day");
         Assert.False(manager._startButton.IsOpen);
-
         var player = manager.Player;
-        player._energy = 14f;
         var screen = new System.Numerics.Vector2(host.World.Screen.Width, host.World.Screen.Height);
+        // The radar is offered once the digger stops after a path.
+        player._energy = 200f;
+        host.Drag(new(screen.X * 0.5f, screen.Y * 0.45f), new(screen.X * 0.5f, screen.Y * 0.35f), 12);
+        Assert.True(host.RunUntil(() => player.State != DigState.WaitingDig, 5f));
+        Assert.True(host.RunUntil(() => player.State == DigState.WaitingDig, 30f));
+        host.RunSeconds(1f);
+        int sweeps = 0;
+        manager.radar.radarEvent += () => sweeps++;
+        FlowStart.Press(host, InputKey.R);
+        Assert.Equal(1, sweeps);
+
+        player._energy = 14f;
         int day = manager.day;
         var upgrades = manager._resultsMenu._playerUpgrades!;
         for (int i = 0; i < 10 && manager.day == day; i++)
