@@ -8,12 +8,12 @@ namespace Burrik.Game;
 /// <summary>The daily challenge's button on the menu and its results panel in the game scene.</summary>
 public static class DailyChallengeBuilder
 {
-    public static readonly Vector2 MenuButtonPos = new(0, 900);
+    public static readonly Vector2 MenuButtonPos = new(0, 1320);
     public static readonly Vector2 MenuButtonSize = new(460, 130);
     public static readonly Vector2 PanelSize = new(880, 760);
     public static readonly Vector2 RowSize = new(760, 110);
 
-    /// <summary>The menu's "Daily challenge" button above Play.</summary>
+    /// <summary>The menu's "Daily challenge" button in the sky between the title and the digger.</summary>
     public static void BuildMenuButton(Transform canvas, World world)
     {
         var rt = Rect("Daily challenge", canvas, BottomCentre, MenuButtonPos, MenuButtonSize);
