@@ -126,6 +126,7 @@ public static class GameSceneBuilder
                 rig.visuals.SetUpSkin();
             };
         }
+        MuseumScreenBuilder.Build(world, manager, rig.cameraController, HudSortingOrder + MuseumConfig.CanvasSortingOffset);
         StoryBuilder.Build(world, manager, story, rig.player, rig.cameraController);
         var recordPanel = HudBuilder.BuildMaxDepthPanel();
         yield return 0.9f;

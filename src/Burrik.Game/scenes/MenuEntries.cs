@@ -20,6 +20,7 @@ public static class MenuEntries
     {
         StoreScreenBuilder.BuildMenuEntry(slots.Store, menu);
         AchievementsBuilder.BuildMenu(panels.World, slots.Achievements, escape, panels.sortingOrder + 1);
+        MuseumScreenBuilder.BuildMenuEntry(slots.Museum, menu);
         BuildCrossPromotion(slots.CrossPromotion);
         BuildRate(slots.Rate);
         var swapper = SkinSwapperBuilder.Build(slots.Digger);

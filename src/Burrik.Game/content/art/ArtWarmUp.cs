@@ -84,6 +84,7 @@ public static class ArtWarmUp
         }
         foreach (var picture in UiArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in StoreArt.Pictures()) yield return () => _ = picture();
+        foreach (var picture in MuseumArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in CollectibleArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in AchievementArt.Pictures()) yield return () => _ = picture();
         foreach (var picture in TutorialArt.Pictures()) yield return () => _ = picture();
