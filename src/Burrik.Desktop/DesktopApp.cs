@@ -164,6 +164,7 @@ public sealed partial class DesktopApp
         bool adBenchSought = false;
         var adFrames = new AdFrameStats(Math.Max(1, benchFrames));
         bool ledgerOpened = false;
+        var opener = _options.OpenScreen != null ? new ScreenOpener(_options.OpenScreen, benchFrames > 0 ? warmUp : 1) : null;
 
         while (!Raylib.WindowShouldClose() && !_world.HasQuit && !_closeRequested)
         {
@@ -194,6 +195,7 @@ public sealed partial class DesktopApp
             // Opened on the first measured frame, so the opening itself is timed.
             bool openingLedger = _options.OpenLedger && !ledgerOpened && !_world.Scenes.IsLoading && frame >= warmUp;
             if (openingLedger) ledgerOpened = Burrik.Game.LedgerScreen.OpenFirst(_world);
+            if (opener != null && !_world.Scenes.IsLoading && frame == opener.AtFrame) opener.Open(_world);
             double openedAt = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             StepWorld(dt);
             double steppedAt = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -220,8 +222,10 @@ public sealed partial class DesktopApp
                 double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
                 stats.Add(ms);
                 if (adBench != null) adFrames.Add(adStep, adBench.Showing, ms);
+                opener?.Note(ms);
                 if (stats.Count >= benchFrames)
                 {
+                    if (opener != null) Console.Out.WriteLine(opener.Summary());
                     long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart;
                     // Every thread of the process (the rasterizer's too): steadier than wall time on a busy machine.
                     double cpu = (Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / stats.Count;

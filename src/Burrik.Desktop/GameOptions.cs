@@ -35,6 +35,9 @@ public sealed record GameOptions
     /// <summary>A story screen to open once the day has loaded (see <see cref="Desktop.StoryPreview"/>).</summary>
     public string? StoryPreview { get; init; }
 
+    /// <summary>A screen of the game scene to open once it runs ("museum"): at the first measured frame of a bench, else at once.</summary>
+    public string? OpenScreen { get; init; }
+
     /// <summary>The remote configuration's address, over the one in services.json.</summary>
     public string? RemoteConfigUrl { get; init; }
 

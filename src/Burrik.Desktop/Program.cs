@@ -23,6 +23,7 @@ var openLedger = new Option<bool>("--open-ledger") { Description = "Open the led
 var edition = new Option<string?>("--edition") { Description = "web: play the web edition (its money panel, upgrade screen and prices); mobile: the desktop edition. Saved in the data folder for later runs; both share one save.", HelpName = "mobile|web" };
 var unlockAll = new Option<bool>("--unlock-all") { Description = "Raise every ability and collectible group to its top level before the first scene (the portal page's unlock), saved." };
 var daily = new Option<bool>("--daily") { Description = "Play today's daily challenge in the game scene (its own throwaway store; the save is not touched)." };
+var open = new Option<string?>("--open") { Description = "Open a screen of the game scene once it runs: museum. With --bench-frames it opens at the first measured frame, and the longest frame after it is printed too.", HelpName = "SCREEN" };
 var ads = new Option<string?>("--ads") { Description = "off: no ads; test: ads from the local test network, drawn in the window (default; also \"ads\" in ads.json in the data folder).", HelpName = "off|test" };
 
 scene.Validators.Add(r =>
@@ -31,6 +32,7 @@ scene.Validators.Add(r =>
     if (v != null && GameScenes.Named(v) == null) r.AddError($"--scene must be one of {string.Join(", ", GameScenes.Openable)}.");
 });
 edition.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && !Burrik.Game.EditionChoice.TryParse(v, out _)) r.AddError("--edition must be mobile or web."); });
+open.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && v != "museum") r.AddError("--open must be museum."); });
 ads.Validators.Add(r => { if (r.GetValueOrDefault<string?>() is { } v && !Burrik.Game.AdsSettings.TryParseMode(v, out _)) r.AddError("--ads must be off or test."); });
 frames.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be at least 1."); });
 simulate.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 0) r.AddError("--simulate cannot be negative."); });
@@ -42,7 +44,7 @@ height.Validators.Add(r => { if (r.GetValueOrDefault<int?>() is < WindowSettings
 
 var root = new RootCommand("Burrik: dig for treasure, one day at a time.")
 {
-    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger, storyPreview, daily,
+    dataDir, screenshot, frames, bench, benchDepth, benchAds, benchStartup, simulate, renderSounds, demo, terrainDemo, scene, benchScenes, width, height, fullscreen, remoteConfig, ads, openLedger, storyPreview, daily, open,
 };
 
 // The editions' switches, kept apart from the list above.
@@ -58,7 +60,7 @@ root.SetAction(parse =>
             SizeArgs(parse.GetValue(width), parse.GetValue(height)).Concat(GameScenes.Named(parse.GetValue(scene)) is { } first ? new[] { "--scene", first } : []));
     if (parse.GetValue(bench) > 0 && parse.GetValue(width) == null && parse.GetValue(height) == null && parse.GetValue(benchDepth) == 0
         && parse.GetValue(screenshot) == null && !parse.GetValue(demo) && !parse.GetValue(terrainDemo)
-        && parse.GetValue(scene) == null && parse.GetValue(benchScenes) == 0 && !parse.GetValue(benchAds))
+        && parse.GetValue(scene) == null && parse.GetValue(benchScenes) == 0 && !parse.GetValue(benchAds) && parse.GetValue(open) == null)
         return BenchTable.Run(parse.GetValue(bench), Console.Out);
     return DesktopApp.Run(new GameOptions
     {
@@ -71,6 +73,7 @@ root.SetAction(parse =>
         BenchScenes = parse.GetValue(benchScenes),
         BenchStartup = parse.GetValue(benchStartup),
         Demo = parse.GetValue(demo),
+        OpenScreen = parse.GetValue(open),
         StartScene = parse.GetValue(terrainDemo) ? Burrik.Game.TerrainDemoScene.Name
             : GameScenes.Named(parse.GetValue(scene)) is { } named ? named
             : parse.GetValue(screenshot) != null || parse.GetValue(bench) > 0 || parse.GetValue(benchScenes) > 0 ? GameScenes.AutomatedScene : null,
