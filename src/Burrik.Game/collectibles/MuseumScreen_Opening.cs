@@ -6,6 +6,10 @@ public sealed partial class MuseumScreen
 {
     public PopupAnimator? _popup;
 
+    /// <summary>Pictures painted in the background; each is shown once ready, all of them at the latest on opening.</summary>
+    public List<MuseumPicture> _pictures = new();
+    private bool _allPictures;
+
     /// <summary>Lit while the special page holds a found object not yet seen.</summary>
     public NewIndicatorSpecialObjects? _specialIndicator;
 
@@ -28,6 +32,7 @@ public sealed partial class MuseumScreen
     /// </summary>
     protected override void Start()
     {
+        CollectibleArt.PaintMuseumPicturesInBackground();
         CheckGreatObjectsFound();
         if (OpenOnNextGameScene)
         {
@@ -40,14 +45,24 @@ public sealed partial class MuseumScreen
 
     protected override void Update()
     {
+        if (!_allPictures) ShowPictures(wait: false);
         if (_warmFrames < 0 || --_warmFrames > 0) return;
         _warmFrames = -1;
         if (_popup != null && !_popup.IsOpen) _popup.gameObject.SetActive(false);
     }
 
+    private void ShowPictures(bool wait)
+    {
+        bool all = true;
+        foreach (var p in _pictures)
+            if (p != null && !p.Apply(wait)) all = false;
+        _allPictures = all;
+    }
+
     public void Open()
     {
         if (_popup == null || _popup.IsOpen) return;
+        if (!_allPictures) ShowPictures(wait: true);
         CheckGreatObjectsFound();
         IsThereNewObjects();
         _specialIndicator?.CheckIfNew();

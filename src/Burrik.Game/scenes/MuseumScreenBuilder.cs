@@ -38,9 +38,10 @@ public static partial class MuseumScreenBuilder
         // before the museum first opens (the building asks them whether to bounce).
         var entries = new GameObject("Museum entries", canvas.transform);
         var greats = new List<GreatObjectUI>();
+        var pictures = new List<MuseumPicture>();
         for (int i = 0; i < (int)GreatCollectibleType.Count; i++)
-            greats.Add(BuildGreatPage(content, entries.transform, (GreatCollectibleType)i));
-        var (specialPage, specials) = BuildSpecialPage(content, entries.transform);
+            greats.Add(BuildGreatPage(content, entries.transform, (GreatCollectibleType)i, pictures));
+        var (specialPage, specials) = BuildSpecialPage(content, entries.transform, pictures);
 
         var specialScreen = specialPage.gameObject.AddComponent<SpecialObjectsScreen>();
         specialScreen._objects.AddRange(specials);
@@ -56,6 +57,7 @@ public static partial class MuseumScreenBuilder
         screen._greatObjects.AddRange(greats);
         screen._specialObjects.AddRange(specials);
         screen._circulitos.AddRange(dots);
+        screen._pictures.AddRange(pictures);
         screen._specialIndicator = specialIndicator;
         previous.onClick.AddListener(screen.ShowPrevious);
         next.onClick.AddListener(screen.ShowNext);
@@ -117,12 +119,4 @@ public static partial class MuseumScreenBuilder
         return button;
     }
 
-    /// <summary>A box of the given size holding the sprite at its own aspect, as large as fits.</summary>
-    internal static Vector2 Fit(Sprite sprite, Vector2 box)
-    {
-        var s = sprite.size;
-        if (s.X <= 0f || s.Y <= 0f) return box;
-        float k = MathF.Min(box.X / s.X, box.Y / s.Y);
-        return s * k;
-    }
 }

@@ -10,18 +10,17 @@ namespace Burrik.Game;
 public static partial class MuseumScreenBuilder
 {
     /// <summary>A great object's page: its name, the piece on a plinth under a warm light and its description; locked, its dark outline.</summary>
-    private static GreatObjectUI BuildGreatPage(RectTransform content, Transform entries, GreatCollectibleType type)
+    private static GreatObjectUI BuildGreatPage(RectTransform content, Transform entries, GreatCollectibleType type, List<MuseumPicture> pictures)
     {
         var page = Rect("Page " + type, content, Vector2.Zero, C.ViewportSize);
         Picture("Plinth", page, new Vector2(0, C.PlinthY), C.PlinthSize, MuseumArt.Plinth);
 
         var found = Stretch("Found", page);
         Picture("Spotlight", found, new Vector2(0, C.PictureY), C.SpotlightSize, MuseumArt.Spotlight);
-        // The piece stands on the plinth: its box's foot on the plinth's top.
-        var large = CollectibleArt.GreatLarge(type);
-        var size = Fit(large, C.PictureBox);
+        // The piece stands on the plinth's top.
         float footY = C.PlinthY + C.PlinthSize.Y * 0.36f;
-        var picture = Picture("Piece", found, new Vector2(0, footY + size.Y / 2f), size, large);
+        var picture = LaterPicture("Piece", found, new Vector2(0, footY + C.PictureBox.Y / 2f), C.PictureBox, CollectibleArt.GreatLargeLater(type),
+            footY, pictures);
         Label("Name", found, new Vector2(0, C.NameY), C.NameSize, CollectibleArt.NameKey(type), UiConfig.Fonts.Heading,
             UiConfig.Colors.TextLight);
         var paper = Rect("Description", found, new Vector2(0, C.DescriptionY), C.DescriptionSize);
@@ -30,8 +29,8 @@ public static partial class MuseumScreenBuilder
             UiConfig.Colors.TextDark, bold: false, outline: false);
 
         var locked = Stretch("Locked", page);
-        var dark = CollectibleArt.GreatSilhouette(type);
-        var shadow = Picture("Outline", locked, new Vector2(0, footY + size.Y / 2f), size, dark);
+        var shadow = LaterPicture("Outline", locked, new Vector2(0, footY + C.PictureBox.Y / 2f), C.PictureBox,
+            CollectibleArt.GreatSilhouetteLater(type), footY, pictures);
         shadow.color = new Color(1f, 1f, 1f, 0.9f);
         Label("Name", locked, new Vector2(0, C.NameY), C.NameSize, "notFoundYet", UiConfig.Fonts.Heading, UiConfig.Colors.TextLight);
         Label("Mark", locked, new Vector2(0, C.PictureY), new Vector2(220, 220), null, 200f, UiConfig.Colors.TextLight).text = "?";
@@ -45,7 +44,8 @@ public static partial class MuseumScreenBuilder
     }
 
     /// <summary>The last page: the twelve special objects in a grid, each a dark outline until found.</summary>
-    private static (RectTransform page, List<SpecialObjectUI> entries) BuildSpecialPage(RectTransform content, Transform entries)
+    private static (RectTransform page, List<SpecialObjectUI> entries) BuildSpecialPage(RectTransform content, Transform entries,
+        List<MuseumPicture> pictures)
     {
         var page = Rect("Page special objects", content, Vector2.Zero, C.ViewportSize);
         Label("Title", page, new Vector2(0, C.SpecialTitleY), C.NameSize, "specialObjectsTitle", UiConfig.Fonts.Heading, UiConfig.Colors.TextLight);
@@ -63,13 +63,13 @@ public static partial class MuseumScreenBuilder
 
             var box = new Vector2(C.SpecialPictureSize);
             var found = Stretch("Found", cell);
-            var large = CollectibleArt.SpecialLarge(type);
-            Picture("Piece", found, new Vector2(0, C.SpecialPictureY), Fit(large, box), large);
+            LaterPicture("Piece", found, new Vector2(0, C.SpecialPictureY), box, CollectibleArt.SpecialLargeLater(type), null, pictures);
             Label("Name", found, new Vector2(0, C.SpecialNameY), C.SpecialNameSize, CollectibleArt.NameKey(type), UiConfig.Fonts.Caption,
                 UiConfig.Colors.TextLight);
 
             var locked = Stretch("Locked", cell);
-            var dark = Picture("Outline", locked, new Vector2(0, C.SpecialPictureY), Fit(large, box), CollectibleArt.SpecialSilhouette(type));
+            var dark = LaterPicture("Outline", locked, new Vector2(0, C.SpecialPictureY), box, CollectibleArt.SpecialSilhouetteLater(type), null,
+                pictures);
             dark.color = new Color(1f, 1f, 1f, 0.85f);
             Label("Name", locked, new Vector2(0, C.SpecialNameY), C.SpecialNameSize, null, UiConfig.Fonts.Caption, UiConfig.Colors.TextLight).text = "?";
 
@@ -80,6 +80,22 @@ public static partial class MuseumScreenBuilder
             list.Add(entry);
         }
         return (page, list);
+    }
+
+    /// <summary>A picture painted in the background, shown by the museum once it is ready (at the latest when it opens).</summary>
+    private static Image LaterPicture(string name, Transform parent, Vector2 pos, Vector2 box, Lazy<Sprite> sprite, float? footY,
+        List<MuseumPicture> pictures)
+    {
+        var image = Picture(Rect(name, parent, pos, box), null);
+        image.preserveAspect = true;
+        image.enabled = false;
+        var picture = image.gameObject.AddComponent<MuseumPicture>();
+        picture._image = image;
+        picture._sprite = sprite;
+        picture._box = box;
+        picture._footY = footY;
+        pictures.Add(picture);
+        return image;
     }
 
     /// <summary>One dot per page; the centred page's is lit. The last dot carries the special page's news.</summary>

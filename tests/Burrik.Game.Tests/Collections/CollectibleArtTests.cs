@@ -82,12 +82,15 @@ public sealed class CollectibleArtTests
     }
 
     [Fact]
-    public void Start_up_warming_paints_the_same_pictures_the_museum_uses()
+    public void The_background_painter_paints_the_same_pictures_the_museum_asks_for()
     {
+        CollectibleArt.PaintMuseumPicturesInBackground();
+        // Asked for while the painter may be on it, a picture is waited for, never painted twice.
         var statue = CollectibleArt.GreatLarge(GreatCollectibleType.Estatua);
-        ArtWarmUp.Start().Wait();
-        Assert.Same(statue, CollectibleArt.GreatLarge(GreatCollectibleType.Estatua));
-        Assert.Same(CollectibleArt.SpecialSilhouette(SpecialCollectibleType.Duck), CollectibleArt.SpecialSilhouette(SpecialCollectibleType.Duck));
+        Assert.Same(statue, CollectibleArt.GreatLargeLater(GreatCollectibleType.Estatua).Value);
+        Assert.Same(CollectibleArt.SpecialSilhouette(SpecialCollectibleType.Duck), CollectibleArt.SpecialSilhouetteLater(SpecialCollectibleType.Duck).Value);
+        // The start-up warming keeps to the ground's pictures.
+        Assert.Equal((int)GreatCollectibleType.Count + (int)SpecialCollectibleType.Count, CollectibleArt.Pictures().Count());
     }
 
     /// <summary>Set BURRIK_PREVIEW_DIR to get every piece, large, small and dark, side by side to look at.</summary>

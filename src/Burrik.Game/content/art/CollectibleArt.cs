@@ -29,17 +29,23 @@ public static partial class CollectibleArt
     // One lazy per picture, so pictures paint in parallel and a caller waits only for the one it asks for.
     private static readonly ConcurrentDictionary<string, Lazy<Sprite>> Cache = new();
 
-    public static Sprite Great(GreatCollectibleType type) => GreatPicture(type, GreatGroundPixels, false);
+    public static Sprite Great(GreatCollectibleType type) => GreatPicture(type, GreatGroundPixels, false).Value;
 
-    public static Sprite GreatLarge(GreatCollectibleType type) => GreatPicture(type, GreatMuseumPixels, false);
+    public static Sprite GreatLarge(GreatCollectibleType type) => GreatPicture(type, GreatMuseumPixels, false).Value;
 
-    public static Sprite GreatSilhouette(GreatCollectibleType type) => GreatPicture(type, GreatMuseumPixels, true);
+    public static Sprite GreatSilhouette(GreatCollectibleType type) => GreatPicture(type, GreatMuseumPixels, true).Value;
 
-    public static Sprite Special(SpecialCollectibleType type) => SpecialPicture(type, SpecialGroundPixels, false);
+    public static Sprite Special(SpecialCollectibleType type) => SpecialPicture(type, SpecialGroundPixels, false).Value;
 
-    public static Sprite SpecialLarge(SpecialCollectibleType type) => SpecialPicture(type, SpecialMuseumPixels, false);
+    public static Sprite SpecialLarge(SpecialCollectibleType type) => SpecialPicture(type, SpecialMuseumPixels, false).Value;
 
-    public static Sprite SpecialSilhouette(SpecialCollectibleType type) => SpecialPicture(type, SpecialMuseumPixels, true);
+    public static Sprite SpecialSilhouette(SpecialCollectibleType type) => SpecialPicture(type, SpecialMuseumPixels, true).Value;
+
+    /// <summary>The museum's pictures, painted on first use: a screen can take them once they are ready instead of waiting.</summary>
+    public static Lazy<Sprite> GreatLargeLater(GreatCollectibleType type) => GreatPicture(type, GreatMuseumPixels, false);
+    public static Lazy<Sprite> GreatSilhouetteLater(GreatCollectibleType type) => GreatPicture(type, GreatMuseumPixels, true);
+    public static Lazy<Sprite> SpecialLargeLater(SpecialCollectibleType type) => SpecialPicture(type, SpecialMuseumPixels, false);
+    public static Lazy<Sprite> SpecialSilhouetteLater(SpecialCollectibleType type) => SpecialPicture(type, SpecialMuseumPixels, true);
 
     /// <summary>The text keys of a piece's name and description.</summary>
     public static string NameKey(GreatCollectibleType type) => "great" + Clamp(type);
@@ -47,22 +53,60 @@ public static partial class CollectibleArt
     public static string NameKey(SpecialCollectibleType type) => "special" + Clamp(type);
     public static string DescriptionKey(SpecialCollectibleType type) => NameKey(type) + "Description";
 
-    /// <summary>Every picture, each to be asked for on its own (start-up warming paints them in parallel).</summary>
+    /// <summary>The ground's pictures, each to be asked for on its own (start-up warming paints them in parallel).</summary>
     public static IEnumerable<Func<Sprite>> Pictures()
     {
         for (int i = 0; i < (int)GreatCollectibleType.Count; i++)
         {
             var t = (GreatCollectibleType)i;
             yield return () => Great(t);
+        }
+        for (int i = 0; i < (int)SpecialCollectibleType.Count; i++)
+        {
+            var t = (SpecialCollectibleType)i;
+            yield return () => Special(t);
+        }
+    }
+
+    /// <summary>The museum's pictures: large, and dark for the pieces not found.</summary>
+    public static IEnumerable<Func<Sprite>> MuseumPictures()
+    {
+        for (int i = 0; i < (int)GreatCollectibleType.Count; i++)
+        {
+            var t = (GreatCollectibleType)i;
             yield return () => GreatLarge(t);
             yield return () => GreatSilhouette(t);
         }
         for (int i = 0; i < (int)SpecialCollectibleType.Count; i++)
         {
             var t = (SpecialCollectibleType)i;
-            yield return () => Special(t);
             yield return () => SpecialLarge(t);
             yield return () => SpecialSilhouette(t);
+        }
+    }
+
+    private static readonly object PaintingGate = new();
+    private static Thread? _painting;
+
+    /// <summary>
+    /// Paints the museum's pictures one after the other on a single low-priority thread (once per process),
+    /// so a day being played keeps the machine; the museum shows each as it is ready.
+    /// </summary>
+    public static void PaintMuseumPicturesInBackground()
+    {
+        lock (PaintingGate)
+        {
+            if (_painting != null) return;
+            _painting = new Thread(() =>
+            {
+                foreach (var picture in MuseumPictures())
+                {
+                    // A picture that fails here fails again, and is reported, where the museum asks for it.
+                    try { _ = picture(); }
+                    catch (Exception e) { Burrik.Engine.Diagnostics.Log.Warning($"A museum picture could not be painted ahead: {e.Message}"); }
+                }
+            }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Museum pictures" };
+            _painting.Start();
         }
     }
 
@@ -73,31 +117,53 @@ public static partial class CollectibleArt
     private static SpecialCollectibleType Clamp(SpecialCollectibleType t) =>
         t >= 0 && t < SpecialCollectibleType.Count ? t : SpecialCollectibleType.TrafficCone;
 
-    private static Sprite GreatPicture(GreatCollectibleType type, int pixels, bool silhouette)
+    private static Lazy<Sprite> GreatPicture(GreatCollectibleType type, int pixels, bool silhouette)
     {
         var t = Clamp(type);
-        return Get($"Great{t}_{pixels}{(silhouette ? "_s" : "")}", pixels, GreatWorldSize, silhouette, p => PaintGreat(t, p));
+        string key = $"Great{t}_{pixels}";
+        return silhouette ? Dark(key, GreatPicture(t, pixels, false)) : Get(key, pixels, GreatWorldSize, p => PaintGreat(t, p));
     }
 
-    private static Sprite SpecialPicture(SpecialCollectibleType type, int pixels, bool silhouette)
+    private static Lazy<Sprite> SpecialPicture(SpecialCollectibleType type, int pixels, bool silhouette)
     {
         var t = Clamp(type);
-        return Get($"Special{t}_{pixels}{(silhouette ? "_s" : "")}", pixels, SpecialWorldSize, silhouette, p => PaintSpecial(t, p));
+        string key = $"Special{t}_{pixels}";
+        return silhouette ? Dark(key, SpecialPicture(t, pixels, false)) : Get(key, pixels, SpecialWorldSize, p => PaintSpecial(t, p));
     }
 
-    private static Sprite Get(string key, int pixels, float worldSize, bool silhouette, Action<FindsPainter> paint) =>
+    private static Lazy<Sprite> Get(string key, int pixels, float worldSize, Action<FindsPainter> paint) =>
         Cache.GetOrAdd(key, k => new Lazy<Sprite>(() =>
         {
             var p = new FindsPainter(pixels, pixels);
             paint(p);
-            var tex = Cropped(p, k, silhouette);
-            var sprite = Sprite.Create(tex, pixels / worldSize);
+            var sprite = Sprite.Create(Cropped(p, k), pixels / worldSize);
             sprite.name = k;
             return sprite;
-        })).Value;
+        }));
+
+    /// <summary>The picture's outline in the silhouette colour: its alpha kept, every colour replaced (no second painting).</summary>
+    private static Lazy<Sprite> Dark(string key, Lazy<Sprite> of) =>
+        Cache.GetOrAdd(key + "_s", k => new Lazy<Sprite>(() =>
+        {
+            var source = of.Value;
+            var src = source.texture.Pixels;
+            var bytes = new byte[src.Length];
+            byte r = ToByte(SilhouetteColor.r), g = ToByte(SilhouetteColor.g), b = ToByte(SilhouetteColor.b);
+            for (int i = 0; i < bytes.Length; i += 4)
+            {
+                bytes[i] = r;
+                bytes[i + 1] = g;
+                bytes[i + 2] = b;
+                bytes[i + 3] = src[i + 3];
+            }
+            var tex = new Texture2D(source.texture.width, source.texture.height, bytes) { name = k };
+            var sprite = Sprite.Create(tex, source.pixelsPerUnit);
+            sprite.name = k;
+            return sprite;
+        }));
 
     /// <summary>The painted pixels inside their bounding box (plus a clear pixel round it), straight alpha, top row first.</summary>
-    private static Texture2D Cropped(FindsPainter p, string name, bool silhouette)
+    private static Texture2D Cropped(FindsPainter p, string name)
     {
         int minX = p.Width, minY = p.Height, maxX = -1, maxY = -1;
         for (int y = 0; y < p.Height; y++)
@@ -118,7 +184,6 @@ public static partial class CollectibleArt
         for (int x = 0; x < w; x++)
         {
             var c = p.GetPixel(minX + x, minY + y);
-            if (silhouette) c = SilhouetteColor.WithAlpha(c.a);
             int i = ((h - 1 - y) * w + x) * 4;
             bytes[i] = ToByte(c.r);
             bytes[i + 1] = ToByte(c.g);
