@@ -195,7 +195,7 @@ public sealed partial class DesktopApp
             // Opened on the first measured frame, so the opening itself is timed.
             bool openingLedger = _options.OpenLedger && !ledgerOpened && !_world.Scenes.IsLoading && frame >= warmUp;
             if (openingLedger) ledgerOpened = Burrik.Game.LedgerScreen.OpenFirst(_world);
-            if (opener != null && !_world.Scenes.IsLoading && frame == opener.AtFrame) opener.Open(_world);
+            if (opener != null && !_world.Scenes.IsLoading && frame >= opener.AtFrame) opener.Open(_world);
             double openedAt = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             StepWorld(dt);
             double steppedAt = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -4,7 +4,10 @@ using Burrik.Game;
 
 namespace Burrik.Desktop;
 
-/// <summary>Opens a screen of the game scene at a chosen frame, and keeps the longest frame from then on.</summary>
+/// <summary>
+/// Opens a screen of the game scene at a chosen frame, once its pictures are painted (they are painted in
+/// the background and the screen shows them as they come), and keeps the longest frame from then on.
+/// </summary>
 internal sealed class ScreenOpener
 {
     private readonly string _screen;
@@ -21,9 +24,16 @@ internal sealed class ScreenOpener
 
     public int AtFrame { get; }
 
+    // About ten seconds at 60 frames a second: past that it opens with what is painted.
+    private const int MaxWaitFrames = 600;
+
+    private int _waited;
+
+    /// <summary>Opens when due and ready; asked every frame from <see cref="AtFrame"/> on.</summary>
     public void Open(World world)
     {
         if (_opened) return;
+        if (!CollectibleArt.MuseumPicturesPainted && _waited < MaxWaitFrames) { _waited++; return; }
         _opened = true;
         var museum = Singleton<MuseumScreen>.Instance;
         if (museum == null) { Log.Warning($"--open {_screen}: the scene has no {_screen}."); return; }
@@ -41,5 +51,5 @@ internal sealed class ScreenOpener
     }
 
     public string Summary() => FormattableString.Invariant(
-        $"opened {_screen}: longest of the {_frames} frames since {_longest:0.00} ms; the first: {string.Join(", ", _first.Select(f => f.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))} ms");
+        $"opened {_screen} {_waited} frames late, once its pictures were painted: longest of the {_frames} frames since {_longest:0.00} ms; the first: {string.Join(", ", _first.Select(f => f.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)))} ms");
 }

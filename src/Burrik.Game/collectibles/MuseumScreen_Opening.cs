@@ -6,7 +6,7 @@ public sealed partial class MuseumScreen
 {
     public PopupAnimator? _popup;
 
-    /// <summary>Pictures painted in the background; each is shown once ready, all of them at the latest on opening.</summary>
+    /// <summary>Pictures painted in the background; each is shown once ready (opening never waits for one).</summary>
     public List<MuseumPicture> _pictures = new();
     private bool _allPictures;
 
@@ -62,7 +62,7 @@ public sealed partial class MuseumScreen
     public void Open()
     {
         if (_popup == null || _popup.IsOpen) return;
-        if (!_allPictures) ShowPictures(wait: true);
+        if (!_allPictures) ShowPictures(wait: false);
         CheckGreatObjectsFound();
         IsThereNewObjects();
         _specialIndicator?.CheckIfNew();

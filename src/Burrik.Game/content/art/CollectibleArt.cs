@@ -87,6 +87,10 @@ public static partial class CollectibleArt
 
     private static readonly object PaintingGate = new();
     private static Thread? _painting;
+    private static volatile bool _museumPainted;
+
+    /// <summary>True once the background painter has done every museum picture.</summary>
+    public static bool MuseumPicturesPainted => _museumPainted;
 
     /// <summary>
     /// Paints the museum's pictures one after the other on a single low-priority thread (once per process),
@@ -105,6 +109,7 @@ public static partial class CollectibleArt
                     try { _ = picture(); }
                     catch (Exception e) { Burrik.Engine.Diagnostics.Log.Warning($"A museum picture could not be painted ahead: {e.Message}"); }
                 }
+                _museumPainted = true;
             }) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Museum pictures" };
             _painting.Start();
         }
